@@ -1,0 +1,15 @@
+namespace RailRider.Engine.Core;
+
+/// <summary>How a runtime is set up.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>Seed of the one random source.</summary>
+    public int Seed { get; init; } = Environment.TickCount;
+
+    /// <summary>Folder of the settings file and the log; null keeps settings in memory.</summary>
+    public string? DataFolder { get; init; }
+
+    public Hosting.IHostServices? Host { get; init; }
+
+    public Audio.IAudioDevice? AudioDevice { get; init; }
+}

@@ -1,0 +1,407 @@
+using System.Numerics;
+using RailRider.Engine.Audio;
+using RailRider.Engine.Hosting;
+using RailRider.Engine.Input;
+using RailRider.Engine.Physics;
+using RailRider.Engine.Rendering;
+using RailRider.Engine.Scenes;
+using RailRider.Engine.Scheduling;
+using RailRider.Engine.Settings;
+using RailRider.Engine.Tweening;
+using RailRider.Engine.UI;
+
+namespace RailRider.Engine.Core;
+
+/// <summary>
+/// One running game: the scene objects, the clock, the random source and every subsystem. A host (the
+/// desktop window or the headless host) calls <see cref="Tick"/> once per frame:
+/// input → scene starts → fixed physics steps of <see cref="GameTime.StepTime"/> (components' physics step,
+/// then the physics world, then contacts) → frame step → calls by name and routines → late frame step →
+/// tweens → removals and scene loads. Everything runs on the thread that calls <see cref="Tick"/>.
+/// </summary>
+public sealed partial class EngineRuntime
+{
+    private readonly List<SceneObject> _objects = new();
+    private readonly ComponentList _frameList = new();
+    private readonly ComponentList _physicsList = new();
+    private readonly ComponentList _lateList = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startBuffer = new();
+    private readonly List<Component> _batch = new();
+    private readonly List<(SceneObject Object, double At)> _timedRemovals = new();
+    private readonly List<Component> _walk = new();
+    private long _sequence;
+    private int _batchDepth;
+    private double _accumulator;
+    private bool _objectsRemoved;
+
+    public EngineRuntime(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Time = new GameTime();
+        Random = new GameRandom(options.Seed);
+        Input = new InputState();
+        Settings = options.DataFolder == null ? new SettingsStore() : new SettingsStore(options.DataFolder);
+        DataFolder = options.DataFolder;
+        Host = options.Host ?? new HeadlessHostServices();
+        AudioDevice = options.AudioDevice;
+        Scheduler = new NamedCallScheduler(Time);
+        Routines = new RoutineRunner(Time);
+        Rendering = new RenderRegistry();
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenManager(this);
+        UI = new UISystem(this);
+        Scenes = new SceneManager(this);
+        Current = this;
+    }
+
+    /// <summary>The runtime created or ticked last; static game state reaches the engine through it.</summary>
+    public static EngineRuntime? Current { get; private set; }
+
+    public GameTime Time { get; }
+    public GameRandom Random { get; }
+    public InputState Input { get; }
+    public SettingsStore Settings { get; }
+    public string? DataFolder { get; }
+    public IHostServices Host { get; }
+    public IAudioDevice? AudioDevice { get; }
+    public NamedCallScheduler Scheduler { get; }
+    public RoutineRunner Routines { get; }
+    public RenderRegistry Rendering { get; }
+    public PhysicsWorld Physics { get; }
+    public TweenManager Tweens { get; }
+    public UISystem UI { get; }
+    public SceneManager Scenes { get; }
+
+    /// <summary>Live objects in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    /// <summary>Makes this runtime the one static game state talks to (tests that keep several).</summary>
+    public void MakeCurrent() => Current = this;
+
+    // --- frame loop ------------------------------------------------------------------------------
+
+    /// <summary>Runs one frame of <paramref name="frameTime"/> seconds (clamped to <see cref="GameTime.MaxFrameTime"/>).</summary>
+    public void Tick(float frameTime, in InputFrame input)
+    {
+        Current = this;
+        float dt = Math.Clamp(frameTime, 0f, Time.MaxFrameTime);
+        Time.FrameTime = dt;
+        Time.Running += dt;
+        Input.Begin(input);
+        UI.ProcessInput(Input);
+        RunStarts();
+
+        _accumulator += dt;
+        float step = Time.StepTime;
+        while (_accumulator >= step - 1e-7)
+        {
+            _accumulator -= step;
+            Time.InPhysicsStep = true;
+            _physicsList.Merge();
+            for (int i = 0; i < _physicsList.Count; i++)
+            {
+                var c = _physicsList[i];
+                if (c.Started && c.IsActiveAndEnabled) c.OnPhysicsStep();
+            }
+            Physics.Step(step);
+            Time.InPhysicsStep = false;
+        }
+
+        RunStarts();
+        _frameList.Merge();
+        for (int i = 0; i < _frameList.Count; i++)
+        {
+            var c = _frameList[i];
+            if (c.Started && c.IsActiveAndEnabled) c.OnFrame();
+        }
+        Scheduler.Run();
+        Routines.Run();
+        _lateList.Merge();
+        for (int i = 0; i < _lateList.Count; i++)
+        {
+            var c = _lateList[i];
+            if (c.Started && c.IsActiveAndEnabled) c.OnLateFrame();
+        }
+        Tweens.Update(dt);
+        RunTimedRemovals();
+        Scenes.RunPending();
+        Compact();
+        Time.FrameCount++;
+    }
+
+    private void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        _startBuffer.Clear();
+        _startBuffer.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        _startBuffer.Sort(ComponentList.OrderComparer.Instance);
+        foreach (var c in _startBuffer)
+        {
+            if (c.Started || c.IsRemoved) continue;
+            // Hidden before it could start: it starts when it is shown again.
+            if (!c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            c.OnSceneStart();
+        }
+        _startBuffer.Clear();
+    }
+
+    private void Compact()
+    {
+        if (!_objectsRemoved) return;
+        _objectsRemoved = false;
+        _objects.RemoveAll(static o => o.IsRemoved);
+        _frameList.Compact();
+        _physicsList.Compact();
+        _lateList.Compact();
+        _pendingStart.RemoveAll(static c => c.IsRemoved);
+    }
+
+    // --- creation ----------------------------------------------------------------------------------
+
+    /// <summary>Creates an empty active object at the root (or under <paramref name="parent"/>).</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(name, this);
+        _objects.Add(o);
+        if (parent != null) o.Transform.SetParent(parent.Transform, false);
+        return o;
+    }
+
+    /// <summary>
+    /// Starts a batch: components added until the matching <see cref="EndBatch"/> are created and shown
+    /// together at its end, after the builder has set their fields.
+    /// </summary>
+    public void BeginBatch() => _batchDepth++;
+
+    public void EndBatch()
+    {
+        if (_batchDepth == 0) throw new InvalidOperationException("EndBatch without BeginBatch");
+        if (--_batchDepth > 0) return;
+        var batch = _batch.ToArray();
+        _batch.Clear();
+        Array.Sort(batch, ComponentList.OrderComparer.Instance);
+        foreach (var c in batch)
+            if (!c.IsRemoved && !c.Created && c.Object.ActiveInHierarchy) Create(c);
+        foreach (var c in batch)
+            if (!c.IsRemoved && !c.Shown && c.Created && c.IsActiveAndEnabled) Show(c);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        c.Sequence = ++_sequence;
+        var info = ComponentTypeInfo.Of(c.GetType());
+        c.Order = info.Order;
+        if (info.HasFrame) _frameList.Add(c);
+        if (info.HasPhysicsStep) _physicsList.Add(c);
+        if (info.HasLateFrame) _lateList.Add(c);
+        if (_batchDepth > 0) { _batch.Add(c); return; }
+        if (!c.Object.ActiveInHierarchy) return;
+        Create(c);
+        if (c.IsActiveAndEnabled && !c.Shown) Show(c);
+    }
+
+    private void Create(Component c)
+    {
+        c.Created = true;
+        c.OnCreated();
+    }
+
+    private void Show(Component c)
+    {
+        c.Shown = true;
+        c.OnShown();
+        if (!c.Started) _pendingStart.Add(c);
+    }
+
+    private void Hide(Component c)
+    {
+        c.Shown = false;
+        Routines.StopAll(c);
+        c.OnHidden();
+    }
+
+    internal void OnActiveChanged(SceneObject root, bool active)
+    {
+        if (_batchDepth > 0) return;
+        _walk.Clear();
+        CollectComponents(root, _walk);
+        var list = _walk.ToArray();
+        if (active)
+        {
+            foreach (var c in list)
+                if (!c.IsRemoved && !c.Created && c.Object.ActiveInHierarchy) Create(c);
+            foreach (var c in list)
+                if (!c.IsRemoved && c.Created && !c.Shown && c.IsActiveAndEnabled) Show(c);
+        }
+        else
+        {
+            foreach (var c in list)
+                if (c.Shown && !c.IsActiveAndEnabled) Hide(c);
+        }
+    }
+
+    internal void OnEnabledChanged(Component c)
+    {
+        if (_batchDepth > 0 || !c.Created || c.IsRemoved) return;
+        if (c.IsActiveAndEnabled && !c.Shown) Show(c);
+        else if (!c.IsActiveAndEnabled && c.Shown) Hide(c);
+    }
+
+    private static void CollectComponents(SceneObject o, List<Component> into)
+    {
+        foreach (var c in o.Components) into.Add(c);
+        for (int i = 0; i < o.Transform.ChildCount; i++) CollectComponents(o.Transform.GetChild(i).Object, into);
+    }
+
+    // --- removal -----------------------------------------------------------------------------------
+
+    /// <summary>Removes an object and its subtree now: shown components are hidden, created ones removed.</summary>
+    public void Remove(SceneObject? o)
+    {
+        if (o == null || o.IsRemoved || o.IsTemplate) return;
+        var list = new List<Component>();
+        CollectComponents(o, list);
+        foreach (var c in list)
+            if (c.Shown && !c.IsRemoved) Hide(c);
+        foreach (var c in list)
+        {
+            if (c.IsRemoved) continue;
+            Scheduler.CancelAll(c);
+            Routines.StopAll(c);
+            if (c.Created) c.OnRemoved();
+        }
+        MarkRemoved(o);
+        o.Transform.DetachFromParent();
+        _frameList.MarkRemoved();
+        _physicsList.MarkRemoved();
+        _lateList.MarkRemoved();
+        _objectsRemoved = true;
+    }
+
+    /// <summary>Removes an object after <paramref name="delay"/> seconds of game time.</summary>
+    public void Remove(SceneObject? o, float delay)
+    {
+        if (o == null) return;
+        if (delay <= 0) Remove(o);
+        else _timedRemovals.Add((o, Time.Running + delay));
+    }
+
+    private static void MarkRemoved(SceneObject o)
+    {
+        o.IsRemoved = true;
+        foreach (var c in o.Components) c.IsRemoved = true;
+        for (int i = 0; i < o.Transform.ChildCount; i++) MarkRemoved(o.Transform.GetChild(i).Object);
+    }
+
+    private void RunTimedRemovals()
+    {
+        if (_timedRemovals.Count == 0) return;
+        double now = Time.Running;
+        for (int i = _timedRemovals.Count - 1; i >= 0; i--)
+        {
+            if (_timedRemovals[i].At > now + 1e-9) continue;
+            var o = _timedRemovals[i].Object;
+            _timedRemovals.RemoveAt(i);
+            Remove(o);
+        }
+    }
+
+    /// <summary>Keeps the root of <paramref name="o"/> alive across scene loads.</summary>
+    public void KeepAlive(SceneObject o)
+    {
+        var root = o;
+        while (root.Parent != null) root = root.Parent;
+        root.KeptAlive = true;
+    }
+
+    internal void RemoveSceneObjects()
+    {
+        var roots = new List<SceneObject>();
+        foreach (var o in _objects)
+            if (!o.IsRemoved && o.Parent == null && !o.KeptAlive) roots.Add(o);
+        foreach (var r in roots) Remove(r);
+        _timedRemovals.RemoveAll(static t => t.Object.IsRemoved);
+        Compact();
+    }
+
+    // --- queries -------------------------------------------------------------------------------------
+
+    /// <summary>The first active object with this name, in creation order.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in _objects)
+            if (!o.IsRemoved && o.Name == name && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    /// <summary>The first active object with this tag.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (!o.IsRemoved && o.Tag == tag && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var o in _objects)
+            if (!o.IsRemoved && o.Tag == tag && o.ActiveInHierarchy) list.Add(o);
+        return list;
+    }
+
+    /// <summary>Every live component of the type, active or not when <paramref name="includeInactive"/>.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in _objects)
+        {
+            if (o.IsRemoved || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            foreach (var c in o.Components)
+                if (c is T t && !c.IsRemoved) list.Add(t);
+        }
+        return list;
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (o.IsRemoved || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            foreach (var c in o.Components)
+                if (c is T t && !c.IsRemoved) return t;
+        }
+        return null;
+    }
+
+    // --- copies ----------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Copies an object tree (a template or a live object) with its components. References between
+    /// objects and components inside the copied tree point to the copies; everything else is shared.
+    /// The copy's components are created and shown together once the whole tree exists.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject source, Vector3? position = null, Quaternion? rotation = null, SceneObject? parent = null)
+    {
+        BeginBatch();
+        try
+        {
+            var copy = TemplateCopier.Copy(this, source);
+            if (parent != null) copy.Transform.SetParent(parent.Transform, false);
+            if (position is { } p) copy.Transform.Position = p;
+            if (rotation is { } r) copy.Transform.Rotation = r;
+            return copy;
+        }
+        finally { EndBatch(); }
+    }
+
+    internal SceneObject CreateRawObject(string name)
+    {
+        var o = new SceneObject(name, this);
+        _objects.Add(o);
+        return o;
+    }
+}

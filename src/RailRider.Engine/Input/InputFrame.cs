@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace RailRider.Engine.Input;
+
+/// <summary>
+/// What a backend read from the devices for one frame. Pointer positions are in pixels with y up
+/// (origin at the bottom left of the window).
+/// </summary>
+public struct InputFrame
+{
+    public bool PointerPressed;
+    public bool PointerReleased;
+    public bool PointerHeld;
+    public Vector2 PointerPosition;
+    public int ScreenWidth;
+    public int ScreenHeight;
+
+    /// <summary>Keys that went down this frame, one bit per <see cref="Key"/>.</summary>
+    public uint KeysPressed;
+
+    /// <summary>Characters typed this frame, for text fields; null when none.</summary>
+    public string? TypedText;
+
+    public readonly bool IsKeyPressed(Key key) => (KeysPressed & (1u << (int)key)) != 0;
+
+    public void PressKey(Key key) => KeysPressed |= 1u << (int)key;
+}

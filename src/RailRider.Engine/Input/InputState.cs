@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace RailRider.Engine.Input;
+
+/// <summary>
+/// The input of the current frame as components read it. Arrow keys and W/A/S/D are turned into the
+/// same press-and-release gesture a swipe makes (press at the screen centre, release 120 pixels away on the
+/// next frame), so every reader of swipes sees keyboard play unchanged.
+/// </summary>
+public sealed class InputState
+{
+    private const float KeySwipeLength = 120f;
+    private InputFrame _frame;
+    private Vector2? _pendingRelease;
+    private readonly Queue<Vector2> _queuedSwipes = new();
+
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>Pointer position in pixels, y up.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    public int ScreenWidth => _frame.ScreenWidth;
+    public int ScreenHeight => _frame.ScreenHeight;
+
+    /// <summary>The back key (Escape) went down this frame.</summary>
+    public bool BackPressed => _frame.IsKeyPressed(Key.Escape);
+
+    public string TypedText => _frame.TypedText ?? "";
+
+    public bool IsKeyPressed(Key key) => _frame.IsKeyPressed(key);
+
+    /// <summary>Takes the devices' frame; called by the runtime at the start of every frame.</summary>
+    internal void Begin(in InputFrame frame)
+    {
+        _frame = frame;
+        if (_frame.ScreenWidth <= 0) _frame.ScreenWidth = 1;
+        if (_frame.ScreenHeight <= 0) _frame.ScreenHeight = 1;
+        PointerPressed = frame.PointerPressed;
+        PointerReleased = frame.PointerReleased;
+        PointerHeld = frame.PointerHeld;
+        PointerPosition = frame.PointerPosition;
+
+        QueueKeySwipe(Key.Left, Key.A, new Vector2(-1, 0));
+        QueueKeySwipe(Key.Right, Key.D, new Vector2(1, 0));
+        QueueKeySwipe(Key.Up, Key.W, new Vector2(0, 1));
+        QueueKeySwipe(Key.Down, Key.S, new Vector2(0, -1));
+
+        // A real pointer gesture wins; a keyboard swipe fills frames where the pointer is idle.
+        if (PointerPressed || PointerReleased || PointerHeld) return;
+        var centre = new Vector2(_frame.ScreenWidth * 0.5f, _frame.ScreenHeight * 0.5f);
+        if (_pendingRelease is { } release)
+        {
+            PointerReleased = true;
+            PointerPosition = release;
+            _pendingRelease = null;
+        }
+        else if (_queuedSwipes.Count > 0)
+        {
+            var dir = _queuedSwipes.Dequeue();
+            PointerPressed = true;
+            PointerHeld = true;
+            PointerPosition = centre;
+            _pendingRelease = centre + dir * KeySwipeLength;
+        }
+    }
+
+    private void QueueKeySwipe(Key a, Key b, Vector2 dir)
+    {
+        if ((_frame.IsKeyPressed(a) || _frame.IsKeyPressed(b)) && _queuedSwipes.Count < 4) _queuedSwipes.Enqueue(dir);
+    }
+}

@@ -1,0 +1,23 @@
+namespace RailRider.Engine.Input;
+
+/// <summary>The keys the game reads.</summary>
+public enum Key
+{
+    None,
+    Escape,
+    Left,
+    Right,
+    Up,
+    Down,
+    A,
+    D,
+    W,
+    S,
+    Enter,
+    Backspace,
+    Space,
+    F11,
+    C,
+    P,
+    Count,
+}
