@@ -73,6 +73,9 @@ public sealed partial class EngineRuntime
     public UISystem UI { get; }
     public SceneManager Scenes { get; }
 
+    /// <summary>Objects created since start (copies included); benchmarks tell spawning frames by it.</summary>
+    public long ObjectsCreated { get; private set; }
+
     /// <summary>Live objects in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
@@ -166,6 +169,7 @@ public sealed partial class EngineRuntime
     {
         var o = new SceneObject(name, this);
         _objects.Add(o);
+        ObjectsCreated++;
         if (parent != null) o.Transform.SetParent(parent.Transform, false);
         return o;
     }
@@ -402,6 +406,7 @@ public sealed partial class EngineRuntime
     {
         var o = new SceneObject(name, this);
         _objects.Add(o);
+        ObjectsCreated++;
         return o;
     }
 }

@@ -30,6 +30,9 @@ public sealed class HeadlessHost
     /// <summary>Called before every frame with the frame about to run, for pilots that add input.</summary>
     public Action<HeadlessHost>? BeforeFrame { get; set; }
 
+    /// <summary>Sees and may change every input frame just before it runs (pilots, recorders).</summary>
+    public InputFilter? Filter { get; set; }
+
     /// <summary>Runs one frame, consuming the next scripted input frame if any.</summary>
     public void Step()
     {
@@ -39,6 +42,7 @@ public sealed class HeadlessHost
         frame.ScreenHeight = Height;
         if (frame.PointerPressed || frame.PointerReleased) _pointer = frame.PointerPosition;
         else frame.PointerPosition = _pointer;
+        Filter?.Invoke(ref frame);
         Runtime.Tick(FrameTime, frame);
     }
 

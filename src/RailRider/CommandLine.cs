@@ -1,0 +1,111 @@
+using System.Globalization;
+
+namespace RailRider;
+
+/// <summary>The executable's options, as parsed from the command line.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public string? Scene { get; init; }
+    public string? Mode { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    public bool Windowed { get; init; }
+    public bool Autoplay { get; init; }
+    public bool Help { get; init; }
+}
+
+/// <summary>Parses the command line; every mistake becomes one readable line for the user.</summary>
+public static class CommandLine
+{
+    public static readonly string[] Modes = ["Loop", "challenge", "multiplay", "help"];
+
+    public const string Usage =
+        "usage: RailRider [--data-dir DIR] [--seed N] [--scene NAME] [--mode Loop|challenge|multiplay|help] " +
+        "[--headless] [--frames N] [--screenshot FILE.png] [--width W --height H] [--windowed] [--autoplay]";
+
+    /// <summary>Parses <paramref name="args"/>; on a mistake returns null and sets <paramref name="error"/>.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (flag)
+            {
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) return Fail(out error, "--data-dir needs a folder");
+                    o = o with { DataDir = dir };
+                    break;
+                case "--seed":
+                    if (!TryInt(Value(), int.MinValue, out var seed)) return Fail(out error, "--seed needs an integer");
+                    o = o with { Seed = seed };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene)) return Fail(out error, "--scene needs a scene name");
+                    o = o with { Scene = scene };
+                    break;
+                case "--mode":
+                    var mode = Value();
+                    if (mode == null || Array.IndexOf(Modes, mode) < 0)
+                        return Fail(out error, "--mode must be one of " + string.Join(", ", Modes) + (mode == null ? "" : " (got '" + mode + "')"));
+                    o = o with { Mode = mode };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--frames":
+                    if (!TryInt(Value(), 1, out var frames)) return Fail(out error, "--frames needs a positive integer");
+                    o = o with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    var shot = Value();
+                    if (string.IsNullOrWhiteSpace(shot)) return Fail(out error, "--screenshot needs a file name");
+                    o = o with { Screenshot = shot };
+                    break;
+                case "--width":
+                    if (!TryInt(Value(), 64, out var w) || w > 16384) return Fail(out error, "--width needs a number of pixels from 64 to 16384");
+                    o = o with { Width = w };
+                    break;
+                case "--height":
+                    if (!TryInt(Value(), 64, out var h) || h > 16384) return Fail(out error, "--height needs a number of pixels from 64 to 16384");
+                    o = o with { Height = h };
+                    break;
+                case "--windowed":
+                    o = o with { Windowed = true };
+                    break;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
+                    break;
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                default:
+                    return Fail(out error, "unknown option '" + flag + "'");
+            }
+        }
+        if (o.Headless && o.Screenshot != null) return Fail(out error, "--screenshot needs a window; leave out --headless");
+        return o;
+    }
+
+    private static bool TryInt(string? text, int min, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min;
+
+    private static LaunchOptions? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+}

@@ -1,0 +1,32 @@
+using RailRider.Engine.Core;
+using RailRider.Engine.Diagnostics;
+using RailRider.Engine.Hosting;
+
+namespace RailRider;
+
+/// <summary>Runs the game without a window on a fixed 60 Hz clock, for soak runs and scripted checks.</summary>
+internal static class HeadlessRun
+{
+    public static int Run(GameLaunch launch)
+    {
+        var o = launch.Options;
+        var host = new HeadlessHost(new EngineOptions { Seed = launch.Seed, DataFolder = launch.DataFolder },
+            o.Width ?? 1280, o.Height ?? 720);
+        AutoPilot? pilot = null;
+        if (o.Autoplay)
+        {
+            pilot = new AutoPilot(launch.Seed);
+            host.Filter = pilot.Apply;
+        }
+        if (!Program.StartGame(host.Runtime, launch)) return 2;
+        long frames = 0;
+        while ((o.Frames == null || frames < o.Frames) && !host.Runtime.Host.QuitRequested)
+        {
+            host.Step();
+            frames++;
+        }
+        Log.Info("Headless run ended after " + frames + " frames, " + host.Runtime.Time.Running.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s" +
+                 (pilot == null ? "" : ", " + pilot.Swipes + " swipes"));
+        return 0;
+    }
+}

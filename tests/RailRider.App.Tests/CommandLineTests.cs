@@ -1,0 +1,37 @@
+namespace RailRider.App.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void EveryFlagIsRead()
+    {
+        var o = CommandLine.Parse(
+            ["--data-dir", "/tmp/x", "--seed", "-7", "--scene", "Main_Run", "--mode", "multiplay", "--frames", "400",
+             "--screenshot", "s.png", "--width", "800", "--height", "600", "--windowed", "--autoplay"], out var error);
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions
+        {
+            DataDir = "/tmp/x", Seed = -7, Scene = "Main_Run", Mode = "multiplay", Frames = 400, Screenshot = "s.png",
+            Width = 800, Height = 600, Windowed = true, Autoplay = true,
+        }, o);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--mode", "--mode must be one of")]
+    [InlineData("--mode loop", "(got 'loop')")]
+    [InlineData("--frames 0", "--frames needs a positive integer")]
+    [InlineData("--frames ten", "--frames needs a positive integer")]
+    [InlineData("--seed", "--seed needs an integer")]
+    [InlineData("--width 10", "--width needs")]
+    [InlineData("--data-dir --headless", "--data-dir needs a folder")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    public void MistakesBecomeOneLine(string args, string expected)
+    {
+        var o = CommandLine.Parse(args.Split(' '), out var error);
+        Assert.Null(o);
+        Assert.NotNull(error);
+        Assert.Contains(expected, error);
+        Assert.DoesNotContain('\n', error);
+    }
+}
