@@ -306,7 +306,7 @@ public sealed partial class EngineRuntime
         double now = Time.Running;
         for (int i = _timedRemovals.Count - 1; i >= 0; i--)
         {
-            if (_timedRemovals[i].At > now + 1e-9) continue;
+            if (_timedRemovals[i].At > now + 1e-5) continue;
             var o = _timedRemovals[i].Object;
             _timedRemovals.RemoveAt(i);
             Remove(o);

@@ -80,7 +80,7 @@ public sealed class NamedCallScheduler
         for (int i = 0; i < _entries.Count; i++)
         {
             var e = _entries[i];
-            if (e.Cancelled || e.Due > now + 1e-9) continue;
+            if (e.Cancelled || e.Due > now + 1e-5) continue;
             if (e.Owner.IsRemoved) { e.Cancelled = true; continue; }
             if (e.Rate > 0) e.Due += e.Rate;
             else e.Cancelled = true;

@@ -64,7 +64,7 @@ public sealed class RoutineRunner
             var r = _routines[i];
             if (r.IsDone) continue;
             if (!r.Owner.IsActiveAndEnabled) { r.IsDone = true; continue; }
-            if (r.WakeAt > now + 1e-9) continue;
+            if (r.WakeAt > now + 1e-5) continue;
             if (r.Until != null && !r.Until.Condition()) continue;
             if (r.Awaited != null && !r.Awaited.IsDone) continue;
             Step(r);
