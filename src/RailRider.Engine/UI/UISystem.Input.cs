@@ -1,0 +1,120 @@
+using RailRider.Engine.Core;
+using RailRider.Engine.Input;
+
+namespace RailRider.Engine.UI;
+
+public sealed partial class UISystem
+{
+    private Button? _pressedButton;
+    private TextField? _pressedField;
+    private bool _gestureEnded;
+
+    /// <summary>
+    /// On a frame where the pointer is pressed, held or released: whether it is over a raycast target of a
+    /// shown canvas (a panel, a button, a field). False on frames without pointer activity.
+    /// </summary>
+    public bool PointerOverUI { get; private set; }
+
+    /// <summary>
+    /// The current gesture began on an interactable button or text field, which took it. True from the press
+    /// frame through the release frame. Readers of swipes should skip such gestures; whether a press on a
+    /// plain panel (<see cref="PointerOverUI"/>) also counts is the game's call.
+    /// </summary>
+    public bool ConsumedPress { get; private set; }
+
+    /// <summary>The topmost element under the pointer this frame (see <see cref="PointerOverUI"/>), or null.</summary>
+    public UIElement? PointerTarget { get; private set; }
+
+    /// <summary>Routes this frame's pointer and keys; called by the runtime before any component's frame step.</summary>
+    internal void ProcessInput(InputState input)
+    {
+        if (_gestureEnded)
+        {
+            _gestureEnded = false;
+            ConsumedPress = false;
+        }
+
+        bool active = input.PointerPressed || input.PointerHeld || input.PointerReleased;
+        PointerTarget = active ? HitTest(input.PointerPosition, input.ScreenWidth, input.ScreenHeight) : null;
+        PointerOverUI = PointerTarget != null;
+        var control = ControlOf(PointerTarget);
+
+        if (input.PointerPressed) Press(control);
+        if (_pressedButton != null) _pressedButton.IsPressed = control == _pressedButton;
+        if (input.PointerReleased) Release(control);
+
+        if (_focused != null) Edit(_focused, input);
+    }
+
+    private void Press(Component? control)
+    {
+        if (_pressedButton != null) _pressedButton.IsPressed = false;
+        _pressedButton = null;
+        _pressedField = null;
+        ConsumedPress = false;
+        _gestureEnded = false;
+        switch (control)
+        {
+            case Button b when b.IsInteractableInHierarchy:
+                _pressedButton = b;
+                ConsumedPress = true;
+                break;
+            case TextField f when f.IsInteractableInHierarchy:
+                _pressedField = f;
+                ConsumedPress = true;
+                break;
+        }
+        // A press anywhere but on the focused field ends its focus.
+        if (_focused != null && control != _focused) SetFocus(null);
+    }
+
+    private void Release(Component? control)
+    {
+        _gestureEnded = true;
+        var button = _pressedButton;
+        var field = _pressedField;
+        _pressedButton = null;
+        _pressedField = null;
+        if (button != null)
+        {
+            button.IsPressed = false;
+            if (control == button && button.IsInteractableInHierarchy) button.Click();
+        }
+        if (field != null && control == field && field.IsInteractableInHierarchy) SetFocus(field);
+    }
+
+    private void Edit(TextField field, InputState input)
+    {
+        if (!field.IsInteractableInHierarchy)
+        {
+            SetFocus(null);
+            return;
+        }
+        var typed = input.TypedText;
+        if (typed.Length > 0) field.Type(typed);
+        if (input.IsKeyPressed(Key.Backspace)) field.Backspace();
+        if (input.IsKeyPressed(Key.Enter))
+        {
+            SetFocus(null);
+            field.Submit();
+        }
+    }
+
+    /// <summary>The button or text field that owns a hit: on the hit element's object or the nearest above it.</summary>
+    private static Component? ControlOf(UIElement? hit)
+    {
+        if (hit == null) return null;
+        if (hit is TextField tf) return tf;
+        for (var t = hit.Transform; t != null; t = t.Parent)
+        {
+            var cs = t.Object.Components;
+            for (int i = 0; i < cs.Count; i++)
+            {
+                var c = cs[i];
+                if (!c.Enabled || c.IsRemoved) continue;
+                if (c is Button or TextField) return c;
+            }
+        }
+        return null;
+    }
+}
