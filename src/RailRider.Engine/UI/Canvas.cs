@@ -28,7 +28,7 @@ public sealed class Canvas : Component
         set
         {
             if (value > 0 && float.IsFinite(value)) _referenceWidth = value;
-            else Log.Error("Canvas " + Object.Name + ": reference width must be positive, keeping " + _referenceWidth);
+            else Log.Error(this + ": reference width must be positive, keeping " + _referenceWidth);
         }
     }
 
@@ -38,7 +38,7 @@ public sealed class Canvas : Component
         set
         {
             if (value > 0 && float.IsFinite(value)) _referenceHeight = value;
-            else Log.Error("Canvas " + Object.Name + ": reference height must be positive, keeping " + _referenceHeight);
+            else Log.Error(this + ": reference height must be positive, keeping " + _referenceHeight);
         }
     }
 
