@@ -9,6 +9,7 @@ public sealed class RenderRegistry
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
+    private readonly List<ParticleSystem> _particleSystems = new();
 
     public RenderSettings Settings { get; } = new();
 
@@ -28,10 +29,15 @@ public sealed class RenderRegistry
 
     public Light? MainLight => _lights.Count > 0 ? _lights[0] : null;
 
+    /// <summary>The shown particle systems, in the order they were shown.</summary>
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
+
     internal void Add(MeshRenderer r) { _renderers.Add(r); RendererSetVersion++; }
     internal void Remove(MeshRenderer r) { if (_renderers.Remove(r)) RendererSetVersion++; }
     internal void AddCamera(Camera c) => _cameras.Add(c);
     internal void RemoveCamera(Camera c) => _cameras.Remove(c);
     internal void AddLight(Light l) => _lights.Add(l);
     internal void RemoveLight(Light l) => _lights.Remove(l);
+    internal void Add(ParticleSystem p) => _particleSystems.Add(p);
+    internal void Remove(ParticleSystem p) => _particleSystems.Remove(p);
 }
