@@ -1,23 +1,205 @@
 using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using RailRider.Engine.Core;
 
 namespace RailRider.Engine.Physics;
 
-/// <summary>Placeholder until the Jitter2 world lands: keeps gravity and the layer matrix.</summary>
+/// <summary>
+/// The physics of one runtime, on a Jitter2 world stepped single-threaded so runs repeat exactly. Each fixed
+/// step (<see cref="Step"/>, after every component's physics step): moved transforms are pushed into the
+/// world, gravity, forces and drag are applied, the world steps, dynamic bodies write their pose back to
+/// their transforms, and solid-contact and trigger events are delivered. Ray casts see the transforms as
+/// they are at the moment of the call. Game thread only.
+/// </summary>
 public sealed partial class PhysicsWorld
 {
-    internal PhysicsWorld(RailRider.Engine.Core.EngineRuntime runtime) { }
+    private readonly World _world;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly Dictionary<ulong, Collider> _byShapeId = new();
+    private readonly List<Collider> _scratchColliders = new();
+    private int _lastColliderId;
+    private bool _adoptPending;
 
-    private readonly uint[] _collides = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
-
-    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
-
-    public void SetLayerCollision(int a, int b, bool collide)
+    internal PhysicsWorld(EngineRuntime runtime)
     {
-        if (collide) { _collides[a] |= 1u << b; _collides[b] |= 1u << a; }
-        else { _collides[a] &= ~(1u << b); _collides[b] &= ~(1u << a); }
+        _world = new World
+        {
+            // Gravity and forces are applied here before each step, because Jitter turns them into velocity
+            // one step late; sleeping is off so resting riders keep reporting contacts and triggers.
+            Gravity = JVector.Zero,
+            AllowDeactivation = false,
+            NarrowPhaseFilter = null,
+        };
+        _world.BroadPhaseFilter = new PairFilter(this);
+        _onBeginCollide = OnBeginCollide;
+        _rayPre = RayPreFilter;
+        _rayPost = RayPostFilter;
     }
 
-    public bool LayersCollide(int a, int b) => (_collides[a] & (1u << b)) != 0;
+    /// <summary>World gravity applied to dynamic bodies with <see cref="Rigidbody.UseGravity"/>; cheap to set every step.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    internal void Step(float dt) { }
+    /// <summary>Bodies in the world.</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Colliders in the world (shown and enabled).</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Trigger pairs overlapping after the last step.</summary>
+    public int TriggerPairCount => _triggersNow.Count;
+
+    /// <summary>Solid contact pairs the solver is holding.</summary>
+    public int ContactPairCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var rb in _bodies) count += rb.Native!.Contacts.Count;
+            return count;
+        }
+    }
+
+    /// <summary>One fixed step of <paramref name="dt"/> seconds; <see cref="EngineRuntime"/> calls it.</summary>
+    internal void Step(float dt)
+    {
+        if (!(dt > 0f) || !float.IsFinite(dt)) return;
+        _contactEvents.Clear();
+        _triggerEvents.Clear();
+        SyncToWorld();
+        if (_contactCheckPending) RemoveDisallowedContacts();
+        ApplyVelocityChanges(dt);
+        BeginTriggerStep();
+        _world.Step(dt, false);
+        WriteBack();
+        CollectTriggerEvents();
+        DispatchEvents();
+    }
+
+    // --- registration (called from the components' life stages) ----------------------------------
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.InWorld) return;
+        if (c.Id == 0) c.Id = ++_lastColliderId;
+        c.InWorld = true;
+        c.Layer = c.Object.Layer;
+        c.RegistryIndex = _colliders.Count;
+        _colliders.Add(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (!c.InWorld) return;
+        Detach(c);
+        int last = _colliders.Count - 1;
+        var moved = _colliders[last];
+        _colliders[c.RegistryIndex] = moved;
+        moved.RegistryIndex = c.RegistryIndex;
+        _colliders.RemoveAt(last);
+        c.RegistryIndex = -1;
+        c.InWorld = false;
+    }
+
+    internal void ReleaseCollider(Collider c)
+    {
+        RemoveCollider(c);
+        if (c.StaticBody != null)
+        {
+            _world.Remove(c.StaticBody);
+            c.StaticBody = null;
+        }
+        c.Shape = null;
+    }
+
+    internal void AddBody(Rigidbody rb)
+    {
+        if (rb.Native != null) return;
+        var t = rb.Transform;
+        var native = _world.CreateRigidBody();
+        native.Tag = rb;
+        native.Damping = (0f, 0f);
+        native.Position = t.Position;
+        native.Orientation = t.Rotation;
+        native.AllowedMotion = ToMotionAxes(rb.Constraints);
+        rb.Native = native;
+        ApplyMotionType(rb);
+        native.BeginCollide += _onBeginCollide;
+        rb.WrittenVersion = t.Version;
+        rb.MassDirty = true;
+        rb.AdoptPending = true;
+        _adoptPending = true;
+        rb.RegistryIndex = _bodies.Count;
+        _bodies.Add(rb);
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        var native = rb.Native;
+        if (native == null) return;
+        if (!rb.IsKinematic)
+        {
+            rb.StoredVelocity = native.Velocity;
+            rb.StoredAngularVelocity = native.AngularVelocity;
+        }
+        // Its colliders stay in the world when they are still shown; the next sync finds them a new home.
+        while (rb.Colliders.Count > 0) Detach(rb.Colliders[^1]);
+        native.BeginCollide -= _onBeginCollide;
+        _world.Remove(native);
+        rb.Native = null;
+        rb.ClearPendingForces();
+        int last = _bodies.Count - 1;
+        var moved = _bodies[last];
+        _bodies[rb.RegistryIndex] = moved;
+        moved.RegistryIndex = rb.RegistryIndex;
+        _bodies.RemoveAt(last);
+        rb.RegistryIndex = -1;
+    }
+
+    internal void ApplyMotionType(Rigidbody rb)
+    {
+        var native = rb.Native;
+        if (native == null) return;
+        if (rb.IsKinematic)
+        {
+            native.MotionType = MotionType.Kinematic;
+            // A kinematic body goes where its transform says; a velocity of its own would make it drift.
+            native.Velocity = JVector.Zero;
+            native.AngularVelocity = JVector.Zero;
+        }
+        else
+        {
+            native.MotionType = MotionType.Dynamic;
+            native.Velocity = rb.StoredVelocity;
+            native.AngularVelocity = rb.StoredAngularVelocity;
+            // Teleported or moved while kinematic: start from the transform.
+            rb.WrittenVersion = -1;
+        }
+    }
+
+    /// <summary>The nearest body on the collider's object or an ancestor that is in the world.</summary>
+    internal static Rigidbody? FindBody(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var components = t.Object.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody { Native: not null } rb) return rb;
+        }
+        return null;
+    }
+
+    internal static MotionAxes ToMotionAxes(RigidbodyConstraints constraints)
+    {
+        var axes = MotionAxes.All;
+        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((constraints & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((constraints & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+        if ((constraints & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+        if ((constraints & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        return axes;
+    }
 }
