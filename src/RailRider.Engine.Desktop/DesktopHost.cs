@@ -1,0 +1,143 @@
+using Raylib_cs;
+using RailRider.Engine.Core;
+using RailRider.Engine.Desktop.Input;
+using RailRider.Engine.Desktop.Rendering;
+using RailRider.Engine.Desktop.Text;
+using RailRider.Engine.Desktop.UI;
+using RailRider.Engine.Diagnostics;
+using RailRider.Engine.Input;
+
+namespace RailRider.Engine.Desktop;
+
+/// <summary>
+/// Runs a runtime in a Raylib window: each frame reads the mouse and keyboard, ticks the runtime with the
+/// measured frame time, draws the world and then the interface, and repeats until the window closes, the
+/// game quits or <see cref="DesktopHostOptions.MaxFrames"/> frames ran. F11 toggles full screen. Give the
+/// runtime a <see cref="DesktopHostServices"/> as its host so the game can quit and switch full screen.
+/// <see cref="Run"/> owns the window and every native resource it loads, and releases them before it returns.
+/// Single-threaded: the runtime runs on the thread that calls <see cref="Run"/>.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int ExitOk = 0;
+
+    /// <summary>No window could be opened (no display, no OpenGL 3.3).</summary>
+    public const int ExitNoWindow = 3;
+
+    /// <summary>A screenshot was asked for and could not be written.</summary>
+    public const int ExitScreenshotFailed = 4;
+
+    private readonly RaylibInput _input = new();
+    private bool _fullscreen;
+    private bool _screenshotTaken;
+
+    public DesktopHost(EngineRuntime runtime, DesktopHostOptions? options = null)
+    {
+        Runtime = runtime;
+        Options = options ?? new DesktopHostOptions();
+    }
+
+    public EngineRuntime Runtime { get; }
+    public DesktopHostOptions Options { get; }
+
+    /// <summary>Frames ticked so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>The renderers while <see cref="Run"/> runs (null outside it).</summary>
+    public WorldRenderer? World { get; private set; }
+
+    public UiRenderer? Interface { get; private set; }
+
+    public FontLibrary? Fonts { get; private set; }
+
+    private DesktopHostServices? Services => Runtime.Host as DesktopHostServices;
+
+    /// <summary>Opens the window, runs the frame loop and closes the window; returns a process exit code.</summary>
+    public int Run()
+    {
+        var o = Options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = 0;
+        if (o.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (o.VSync) flags |= ConfigFlags.VSyncHint;
+        if (o.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(o.Width, 1), Math.Max(o.Height, 1), o.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Could not open a window: no display or no OpenGL 3.3 driver");
+            return ExitNoWindow;
+        }
+
+        TextureCache? textures = null;
+        try
+        {
+            // Escape is the game's back key, not a way out of the program.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 200);
+            if (o.Fullscreen || Services?.IsFullscreen == true) ApplyFullscreen(true);
+
+            textures = new TextureCache();
+            Fonts = new FontLibrary();
+            World = new WorldRenderer(textures);
+            Interface = new UiRenderer(Fonts, textures);
+            return Loop(textures);
+        }
+        finally
+        {
+            Interface?.Dispose();
+            World?.Dispose();
+            Fonts?.Dispose();
+            textures?.Dispose();
+            Interface = null;
+            World = null;
+            Fonts = null;
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(TextureCache textures)
+    {
+        var o = Options;
+        var rt = Runtime;
+        int fps = -1;
+        while (!Raylib.WindowShouldClose() && !rt.Host.QuitRequested && (o.MaxFrames <= 0 || Frames < o.MaxFrames))
+        {
+            int target = o.UncappedFrameRate ? 0 : Math.Max(rt.Time.TargetFrameRate, 0);
+            if (target != fps) Raylib.SetTargetFPS(fps = target);
+            if (Services is { FullscreenChangePending: true } s) ApplyFullscreen(s.IsFullscreen);
+
+            var input = _input.Poll();
+            if (input.IsKeyPressed(Key.F11)) ApplyFullscreen(!_fullscreen);
+            o.Filter?.Invoke(ref input);
+            float dt = o.FixedFrameTime > 0 ? o.FixedFrameTime : Raylib.GetFrameTime();
+            rt.Tick(dt, input);
+            Frames++;
+            bool last = rt.Host.QuitRequested || (o.MaxFrames > 0 && Frames >= o.MaxFrames);
+
+            Raylib.BeginDrawing();
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            World!.Draw(rt.Rendering, w, h);
+            Interface!.Draw(rt.UI, w, h);
+            if (last && o.ScreenshotPath != null) _screenshotTaken = ScreenCapture.Save(o.ScreenshotPath);
+            Raylib.EndDrawing();
+            textures.EndFrame();
+            o.AfterFrame?.Invoke(rt);
+        }
+        if (o.ScreenshotPath != null && !_screenshotTaken)
+        {
+            if (Raylib.WindowShouldClose()) Log.Error("Screenshot not saved: the window was closed before the last frame");
+            return ExitScreenshotFailed;
+        }
+        return ExitOk;
+    }
+
+    /// <summary>Full screen is a borderless window over the whole monitor: no display mode change, quick to leave.</summary>
+    private void ApplyFullscreen(bool on)
+    {
+        bool now = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (now != on) Raylib.ToggleBorderlessWindowed();
+        _fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        Services?.SyncFullscreen(_fullscreen);
+    }
+}

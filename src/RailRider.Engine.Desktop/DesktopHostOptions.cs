@@ -1,0 +1,41 @@
+using RailRider.Engine.Core;
+using RailRider.Engine.Input;
+
+namespace RailRider.Engine.Desktop;
+
+/// <summary>How a <see cref="DesktopHost"/> opens its window and how long it runs.</summary>
+public sealed class DesktopHostOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Title { get; init; } = "RailRider";
+
+    /// <summary>Starts in full screen (a borderless window covering the monitor).</summary>
+    public bool Fullscreen { get; init; }
+
+    public bool Resizable { get; init; } = true;
+
+    /// <summary>4× multisampling; off for benchmarks under a software renderer.</summary>
+    public bool Antialiasing { get; init; } = true;
+
+    /// <summary>Waits for the display's refresh; off, and with <see cref="UncappedFrameRate"/>, frames run as fast as they can.</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Ignores <see cref="GameTime.TargetFrameRate"/> (benchmarks).</summary>
+    public bool UncappedFrameRate { get; init; }
+
+    /// <summary>Quits after this many frames; 0 runs until the window closes or the game quits.</summary>
+    public long MaxFrames { get; init; }
+
+    /// <summary>Saves the last frame as a PNG here when the run ends by <see cref="MaxFrames"/> or a quit request.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Feeds every frame this frame time instead of the measured one (reproducible window runs); 0 measures.</summary>
+    public float FixedFrameTime { get; init; }
+
+    /// <summary>Sees and may change every input frame before the runtime reads it (pilots, recorders).</summary>
+    public InputFilter? Filter { get; init; }
+
+    /// <summary>Called after every frame was drawn, with the runtime.</summary>
+    public Action<EngineRuntime>? AfterFrame { get; init; }
+}

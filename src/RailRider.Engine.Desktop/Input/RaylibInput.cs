@@ -1,0 +1,70 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using RailRider.Engine.Input;
+
+namespace RailRider.Engine.Desktop.Input;
+
+/// <summary>
+/// Reads Raylib's mouse and keyboard into an <see cref="InputFrame"/>: the left button is the primary
+/// pointer, positions are pixels with y up, keys become <see cref="Key"/> bits and typed characters the
+/// frame's text. Window thread only; allocates only on frames where characters were typed.
+/// </summary>
+public sealed class RaylibInput : IInputSource
+{
+    private static readonly (KeyboardKey From, Key To)[] KeyMap =
+    [
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.D, Key.D),
+        (KeyboardKey.W, Key.W),
+        (KeyboardKey.S, Key.S),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.C, Key.C),
+        (KeyboardKey.P, Key.P),
+    ];
+
+    private readonly char[] _typed = new char[64];
+
+    public InputFrame Poll()
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        var mouse = Raylib.GetMousePosition();
+        var frame = new InputFrame
+        {
+            PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
+            PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
+            PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
+            PointerPosition = new Vector2(mouse.X, height - mouse.Y),
+            ScreenWidth = width,
+            ScreenHeight = height,
+        };
+        foreach (var (from, to) in KeyMap)
+            if (Raylib.IsKeyPressed(from)) frame.PressKey(to);
+        // Holding Backspace keeps deleting, as in any text box.
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) frame.PressKey(Key.Backspace);
+        frame.TypedText = ReadTyped();
+        return frame;
+    }
+
+    private string? ReadTyped()
+    {
+        int n = 0;
+        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
+        {
+            if (cp < 0 || cp > 0x10FFFF || (cp >= 0xD800 && cp <= 0xDFFF)) continue;
+            if (n + 2 > _typed.Length) continue;
+            n += new Rune(cp).EncodeToUtf16(_typed.AsSpan(n));
+        }
+        return n == 0 ? null : new string(_typed, 0, n);
+    }
+}

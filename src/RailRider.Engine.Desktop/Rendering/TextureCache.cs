@@ -1,0 +1,95 @@
+using Raylib_cs;
+using RailRider.Engine.Rendering;
+
+namespace RailRider.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Uploads engine pictures as textures (by <see cref="Picture.Id"/>, refreshed when
+/// <see cref="Picture.Version"/> rises) with bilinear filtering, and unloads pictures unused for a
+/// while. Shared by the world and the interface. Owns its textures; window thread only.
+/// </summary>
+public sealed unsafe class TextureCache : IDisposable
+{
+    public const int EvictAfterFrames = 600;
+
+    private readonly Dictionary<int, Entry> _textures = new();
+    private readonly List<int> _evict = new();
+    private byte[] _scratch = [];
+    private int _frame;
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public int Version;
+        public int LastUsedFrame;
+    }
+
+    public int Count => _textures.Count;
+
+    public Texture2D Get(Picture picture)
+    {
+        if (_textures.TryGetValue(picture.Id, out var e))
+        {
+            if (e.Version != picture.Version)
+            {
+                fixed (byte* data = Convert(picture)) Raylib.UpdateTexture(e.Texture, data);
+                e.Version = picture.Version;
+            }
+            e.LastUsedFrame = _frame;
+            return e.Texture;
+        }
+        Texture2D tex;
+        fixed (byte* data = Convert(picture))
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            tex = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        _textures[picture.Id] = new Entry { Texture = tex, Version = picture.Version, LastUsedFrame = _frame };
+        return tex;
+    }
+
+    private byte[] Convert(Picture picture)
+    {
+        int n = picture.Width * picture.Height * 4;
+        if (_scratch.Length < n) _scratch = new byte[n];
+        var px = picture.Pixels;
+        for (int i = 0; i < px.Length; i++)
+        {
+            var c = px[i];
+            _scratch[i * 4] = ColorConvert.ToByte(c.R);
+            _scratch[i * 4 + 1] = ColorConvert.ToByte(c.G);
+            _scratch[i * 4 + 2] = ColorConvert.ToByte(c.B);
+            _scratch[i * 4 + 3] = ColorConvert.ToByte(c.A);
+        }
+        return _scratch;
+    }
+
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0) return;
+        foreach (var (id, e) in _textures)
+            if (_frame - e.LastUsedFrame > EvictAfterFrames) _evict.Add(id);
+        foreach (var id in _evict)
+        {
+            Raylib.UnloadTexture(_textures[id].Texture);
+            _textures.Remove(id);
+        }
+        _evict.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _textures.Values) Raylib.UnloadTexture(e.Texture);
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,417 @@
+using System.Numerics;
+using Raylib_cs;
+using RailRider.Engine.Diagnostics;
+using RailRider.Engine.Rendering;
+using Material = RailRider.Engine.Rendering.Material;
+
+namespace RailRider.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws a <see cref="RenderRegistry"/>: the sky backdrop, sky renderers, opaque renderers sorted by
+/// material then mesh, transparent ones back to front, then particles. The draw list is rebuilt only when
+/// the registry's renderer set changes (or a renderer swapped its mesh or material); per frame it only
+/// refreshes the matrices of moved objects, culls by bent bounding spheres and issues the draws, without
+/// allocating. Create it after the window opened, call <see cref="Draw"/> between BeginDrawing and
+/// EndDrawing on the window thread, and dispose it before the window closes.
+/// </summary>
+public sealed unsafe class WorldRenderer : IDisposable
+{
+    private static readonly Material FallbackMaterial = new("Default");
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
+
+    private readonly WorldShader _shader;
+    private readonly MeshCache _meshes;
+    private readonly TextureCache _textures;
+    private readonly bool _ownsTextures;
+    private readonly ParticleRenderer _particles;
+    private readonly ItemOrder _order = new();
+    private DrawItem[] _items = new DrawItem[64];
+    private int _count;
+    private int[] _transparent = new int[16];
+    private int _builtVersion = -1;
+    private bool _disposed;
+    private bool _warnedShader;
+
+    // Material state of the pass under way, so uniforms are sent only when they change.
+    private Material? _boundMaterial;
+    private int _boundFogMode = -1;
+    private uint _boundVao;
+
+    /// <param name="textures">Picture textures to share with the interface; null: the renderer keeps its own.</param>
+    public WorldRenderer(TextureCache? textures = null)
+    {
+        _shader = new WorldShader();
+        _meshes = new MeshCache();
+        _ownsTextures = textures == null;
+        _textures = textures ?? new TextureCache();
+        _particles = new ParticleRenderer();
+    }
+
+    /// <summary>Offset per unit of "_QOffset" per unit² ahead of the camera (see <see cref="WorldBend"/>).</summary>
+    public float BendFactor { get; set; } = WorldBend.DefaultFactor;
+
+    /// <summary>Skips objects whose bent bounding sphere lies outside the view.</summary>
+    public bool FrustumCulling { get; set; } = true;
+
+    /// <summary>The uploaded meshes (the benchmark draws the same ones with plain Raylib calls).</summary>
+    public MeshCache Meshes => _meshes;
+
+    public TextureCache Textures => _textures;
+
+    /// <summary>Counts of the last <see cref="Draw"/>.</summary>
+    public RenderStats LastFrame { get; private set; }
+
+    /// <summary>The camera matrices of the last <see cref="Draw"/> (identity before the first).</summary>
+    public ViewMatrices LastView { get; private set; }
+
+    /// <summary>Draws the world of <paramref name="registry"/> into the whole window.</summary>
+    public void Draw(RenderRegistry registry, int width, int height)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Rlgl.DrawRenderBatchActive();
+        var camera = registry.MainCamera;
+        var settings = registry.Settings;
+        if (camera == null)
+        {
+            Raylib.ClearBackground(ColorConvert.ToRaylib(settings.FogColor.WithAlpha(1f)));
+            LastFrame = default;
+            EndFrame();
+            return;
+        }
+
+        var view = ViewMatrices.From(camera, width, height);
+        LastView = view;
+        PrepareItems(registry);
+        SkyBackdrop.Draw(view, camera, settings, width, height);
+        Rlgl.DrawRenderBatchActive();
+
+        Begin3D(view);
+        var stats = new RenderStats();
+        if (_shader.IsValid)
+        {
+            BeginPass(view, registry);
+            DrawOpaqueQueues(view, ref stats);
+            DrawTransparent(view, ref stats);
+            EndPass();
+        }
+        else if (!_warnedShader)
+        {
+            _warnedShader = true;
+            Log.Error("Renderer: the world shader did not compile; the world is not drawn");
+        }
+        stats.Particles = _particles.Draw(registry, view, settings, BendFactor);
+        End3D();
+        LastFrame = stats;
+        EndFrame();
+    }
+
+    private void EndFrame()
+    {
+        _meshes.EndFrame();
+        if (_ownsTextures) _textures.EndFrame();
+    }
+
+    // --- draw list -----------------------------------------------------------------------------------
+
+    private void PrepareItems(RenderRegistry registry)
+    {
+        bool rebuild = registry.RendererSetVersion != _builtVersion;
+        if (!rebuild)
+        {
+            for (int i = 0; i < _count; i++)
+            {
+                ref var it = ref _items[i];
+                var r = it.Renderer;
+                var mat = r.Material ?? FallbackMaterial;
+                if (!ReferenceEquals(r.Mesh, it.Mesh) || !ReferenceEquals(mat, it.Material) || QueueOf(mat) != it.Queue)
+                {
+                    rebuild = true;
+                    break;
+                }
+            }
+        }
+        if (rebuild) Rebuild(registry);
+
+        int frame = _meshes.Frame;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var it = ref _items[i];
+            if (it.Gpu.Version != it.Mesh.Version) it.Gpu = _meshes.Get(it.Mesh);
+            MeshCache.Touch(it.Gpu, frame);
+        }
+    }
+
+    private void Rebuild(RenderRegistry registry)
+    {
+        _builtVersion = registry.RendererSetVersion;
+        var renderers = registry.Renderers;
+        if (_items.Length < renderers.Count) _items = new DrawItem[Math.Max(renderers.Count, _items.Length * 2)];
+        _count = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { } mesh || mesh.TriangleCount == 0) continue;
+            var mat = r.Material ?? FallbackMaterial;
+            _items[_count++] = new DrawItem
+            {
+                Renderer = r,
+                Mesh = mesh,
+                Material = mat,
+                Gpu = _meshes.Get(mesh),
+                Queue = QueueOf(mat),
+                TransformVersion = -1,
+            };
+        }
+        Array.Clear(_items, _count, _items.Length - _count);
+        Array.Sort(_items, 0, _count, _order);
+        if (_transparent.Length < _count) _transparent = new int[_items.Length];
+    }
+
+    private static RenderQueue QueueOf(Material m) =>
+        m.Shader == ShaderKind.Sky ? RenderQueue.Sky
+        : m.Transparent || m.Shader == ShaderKind.Particle ? RenderQueue.Transparent
+        : RenderQueue.Opaque;
+
+    /// <summary>Sorts by queue, shader, material, then mesh, so batches of one mesh and material are adjacent.</summary>
+    private sealed class ItemOrder : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            int c = a.Queue.CompareTo(b.Queue);
+            if (c != 0) return c;
+            c = a.Material.Shader.CompareTo(b.Material.Shader);
+            if (c != 0) return c;
+            c = a.Material.Id.CompareTo(b.Material.Id);
+            if (c != 0) return c;
+            return a.Mesh.Id.CompareTo(b.Mesh.Id);
+        }
+    }
+
+    private static void Refresh(ref DrawItem it)
+    {
+        var t = it.Renderer.Transform;
+        int version = t.Version;
+        if (version == it.TransformVersion) return;
+        var m = t.LocalToWorld;
+        it.TransformVersion = version;
+        it.GlModel = Matrix4x4.Transpose(m);
+        it.GlNormal = Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
+        it.WorldCenter = Vector3.Transform(it.Gpu.BoundsCenter, m);
+        float sx = new Vector3(m.M11, m.M12, m.M13).Length();
+        float sy = new Vector3(m.M21, m.M22, m.M23).Length();
+        float sz = new Vector3(m.M31, m.M32, m.M33).Length();
+        it.WorldRadius = it.Gpu.BoundsExtent.Length() * MathF.Max(sx, MathF.Max(sy, sz));
+    }
+
+    /// <summary>Whether the item's bounding sphere, bent like its vertices, may be on screen.</summary>
+    private bool InView(ref DrawItem it, in ViewMatrices view, Vector2 q)
+    {
+        var eye = view.ToEye(it.WorldCenter);
+        float ahead = -eye.Z;
+        float r = it.WorldRadius;
+        it.Depth = ahead;
+        if (!FrustumCulling) return true;
+        if (q != Vector2.Zero)
+        {
+            r += WorldBend.Spread(ahead, r, q, BendFactor);
+            eye = WorldBend.Apply(eye, q, BendFactor);
+        }
+        if (ahead + r < view.Near || ahead - r > view.Far) return false;
+        float kx = MathF.Sqrt(1f + view.TanHalfX * view.TanHalfX);
+        float ky = MathF.Sqrt(1f + view.TanHalfY * view.TanHalfY);
+        if (MathF.Abs(eye.X) - ahead * view.TanHalfX > r * kx) return false;
+        if (MathF.Abs(eye.Y) - ahead * view.TanHalfY > r * ky) return false;
+        return true;
+    }
+
+    // --- passes --------------------------------------------------------------------------------------
+
+    private static void Begin3D(in ViewMatrices view)
+    {
+        // The same matrices on Raylib's own stack, so anything drawn through its batch in 3D agrees.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.View));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    private void BeginPass(in ViewMatrices view, RenderRegistry registry)
+    {
+        var s = registry.Settings;
+        Rlgl.EnableShader(_shader.Id);
+        WorldShader.SetMatrix(_shader.View, view.View);
+        WorldShader.SetMatrix(_shader.Projection, view.Projection);
+        WorldShader.SetFloat(_shader.BendFactor, BendFactor);
+
+        Vector3 lightDir = DefaultLightDirection;
+        var lightColor = new Vector3(0.85f);
+        if (registry.MainLight is { } light)
+        {
+            var f = light.Transform.Forward;
+            if (f.LengthSquared() > 1e-8f) lightDir = Vector3.Normalize(f);
+            lightColor = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+        }
+        WorldShader.SetVec3(_shader.LightDir, lightDir);
+        WorldShader.SetVec3(_shader.LightColor, lightColor);
+        WorldShader.SetVec3(_shader.Ambient, new Vector3(s.AmbientColor.R, s.AmbientColor.G, s.AmbientColor.B));
+
+        float range = MathF.Max(s.FogEnd - s.FogStart, 1e-3f);
+        WorldShader.SetVec3(_shader.Fog, new Vector3(s.FogStart, 1f / range, s.FogEnabled ? 1f : 0f));
+        WorldShader.SetVec4(_shader.FogColor, s.FogColor.ToVector4());
+        Rlgl.ActiveTextureSlot(0);
+        _boundMaterial = null;
+        _boundFogMode = -1;
+        _boundVao = 0;
+    }
+
+    private void EndPass()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _boundMaterial = null;
+        _boundVao = 0;
+    }
+
+    private void DrawOpaqueQueues(in ViewMatrices view, ref RenderStats stats)
+    {
+        Rlgl.DisableColorBlend();
+        int i = 0;
+        // Sky renderers: seen from inside, so both faces; never culled, never fogged or bent.
+        Rlgl.DisableBackfaceCulling();
+        for (; i < _count && _items[i].Queue == RenderQueue.Sky; i++)
+        {
+            ref var it = ref _items[i];
+            if (!Drawable(it.Renderer)) continue;
+            Refresh(ref it);
+            DrawItem(ref it, ref stats);
+        }
+        Rlgl.EnableBackfaceCulling();
+
+        Material? qMaterial = null;
+        Vector2 q = default;
+        for (; i < _count && _items[i].Queue == RenderQueue.Opaque; i++)
+        {
+            ref var it = ref _items[i];
+            if (!Drawable(it.Renderer)) continue;
+            Refresh(ref it);
+            if (!ReferenceEquals(it.Material, qMaterial))
+            {
+                qMaterial = it.Material;
+                var v = it.Material.GetVector(Material.QOffset);
+                q = new Vector2(v.X, v.Y);
+            }
+            if (!InView(ref it, view, q)) { stats.Culled++; continue; }
+            DrawItem(ref it, ref stats);
+        }
+    }
+
+    private void DrawTransparent(in ViewMatrices view, ref RenderStats stats)
+    {
+        int n = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var it = ref _items[i];
+            if (it.Queue != RenderQueue.Transparent || !Drawable(it.Renderer)) continue;
+            Refresh(ref it);
+            var v = it.Material.GetVector(Material.QOffset);
+            if (!InView(ref it, view, new Vector2(v.X, v.Y))) { stats.Culled++; continue; }
+            // Insertion by depth, farthest first: the list is short and nearly sorted frame to frame.
+            int j = n++;
+            while (j > 0 && _items[_transparent[j - 1]].Depth < it.Depth)
+            {
+                _transparent[j] = _transparent[j - 1];
+                j--;
+            }
+            _transparent[j] = i;
+        }
+        if (n == 0) return;
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        for (int k = 0; k < n; k++) DrawItem(ref _items[_transparent[k]], ref stats);
+        Rlgl.EnableDepthMask();
+    }
+
+    private static bool Drawable(MeshRenderer r) => r.Visible && r.IsActiveAndEnabled;
+
+    private void DrawItem(ref DrawItem it, ref RenderStats stats)
+    {
+        if (!ReferenceEquals(it.Material, _boundMaterial)) BindMaterial(it.Material);
+        int fogMode = it.Renderer.IgnoreFog || it.Queue == RenderQueue.Sky ? 0 : 1;
+        if (fogMode != _boundFogMode)
+        {
+            _boundFogMode = fogMode;
+            WorldShader.SetFloat(_shader.FogScale, fogMode);
+        }
+        Rlgl.SetUniformMatrix(_shader.Model, it.GlModel);
+        Rlgl.SetUniformMatrix(_shader.Normal, it.GlNormal);
+        var chunks = it.Gpu.Chunks;
+        for (int c = 0; c < chunks.Length; c++)
+        {
+            uint vao = chunks[c].VaoId;
+            if (vao != _boundVao)
+            {
+                Rlgl.EnableVertexArray(vao);
+                _boundVao = vao;
+            }
+            Rlgl.DrawVertexArrayElements(0, chunks[c].TriangleCount * 3, null);
+            stats.DrawCalls++;
+            stats.Triangles += chunks[c].TriangleCount;
+        }
+        stats.Objects++;
+    }
+
+    private void BindMaterial(Material m)
+    {
+        _boundMaterial = m;
+        bool sky = m.Shader == ShaderKind.Sky;
+        var color = m.Color;
+        if (sky) color *= m.GetColor(Material.Tint);
+        WorldShader.SetVec4(_shader.Color, color.ToVector4());
+        WorldShader.SetVec4(_shader.QOffset, sky ? Vector4.Zero : m.GetVector(Material.QOffset));
+        WorldShader.SetFloat(_shader.Lit, m.Shader == ShaderKind.BentLit ? 1f : 0f);
+        uint tex = m.Picture is { } p ? _textures.Get(p).Id : Rlgl.GetTextureIdDefault();
+        Rlgl.EnableTexture(tex);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _particles.Dispose();
+        _meshes.Dispose();
+        if (_ownsTextures) _textures.Dispose();
+        _shader.Dispose();
+    }
+}
+
+/// <summary>What one frame of <see cref="WorldRenderer"/> drew.</summary>
+public struct RenderStats
+{
+    public int Objects;
+    public int DrawCalls;
+    public int Triangles;
+    public int Culled;
+    public int Particles;
+}

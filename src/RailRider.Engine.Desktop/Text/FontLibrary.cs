@@ -1,0 +1,216 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using RailRider.Engine.Diagnostics;
+
+namespace RailRider.Engine.Desktop.Text;
+
+/// <summary>
+/// The interface's TrueType fonts (regular and bold), found through fontconfig or a few well-known paths
+/// and rasterised once at <see cref="AtlasSize"/> pixels with mipmaps, so every size drawn is a smooth
+/// reduction; Raylib's built-in font when none is found. Measures and draws text from spans without
+/// allocating. Owns the fonts it loaded; create after the window opened, window thread only.
+/// </summary>
+public sealed unsafe class FontLibrary : IDisposable
+{
+    public const int AtlasSize = 96;
+
+    private static readonly string[] BoldFallbacks =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/freefont/FreeSansBold.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        @"C:\Windows\Fonts\arialbd.ttf",
+        @"C:\Windows\Fonts\segoeuib.ttf",
+    ];
+
+    private static readonly string[] RegularFallbacks =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/freefont/FreeSans.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        @"C:\Windows\Fonts\arial.ttf",
+        @"C:\Windows\Fonts\segoeui.ttf",
+    ];
+
+    // Symbols the interface is likely to print beyond Latin-1: dashes, quotes, bullet, ellipsis, euro,
+    // arrows, a star, a heart, a note and a tick.
+    private static readonly int[] ExtraCodepoints =
+    [
+        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC,
+        0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665, 0x266A, 0x2713,
+    ];
+
+    private readonly bool _ownsRegular;
+    private readonly bool _ownsBold;
+
+    public FontLibrary()
+    {
+        var codepoints = GlyphSet();
+        (Bold, BoldPath, _ownsBold) = Load("sans-serif:bold", BoldFallbacks, codepoints);
+        (Regular, RegularPath, _ownsRegular) = Load("sans-serif", RegularFallbacks, codepoints);
+        if (!_ownsRegular && _ownsBold)
+        {
+            // One TrueType face beats mixing it with the pixel font.
+            Regular = Bold;
+            RegularPath = BoldPath;
+        }
+        if (!_ownsBold && _ownsRegular)
+        {
+            Bold = Regular;
+            BoldPath = RegularPath;
+        }
+        if (BoldPath == null) Log.Error("No TrueType font found (fontconfig and the usual paths); using Raylib's built-in font");
+    }
+
+    public Font Regular { get; }
+    public Font Bold { get; }
+
+    /// <summary>Files the fonts came from; null for Raylib's built-in font.</summary>
+    public string? RegularPath { get; }
+    public string? BoldPath { get; }
+
+    public Font Get(bool bold) => bold ? Bold : Regular;
+
+    /// <summary>Horizontal advance of one codepoint at <paramref name="size"/> pixels.</summary>
+    public static float Advance(Font font, int codepoint, float size)
+    {
+        int index = Raylib.GetGlyphIndex(font, codepoint);
+        var glyph = font.Glyphs[index];
+        float adv = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
+        return adv * size / font.BaseSize;
+    }
+
+    /// <summary>Width of one line (no line breaks expected) at <paramref name="size"/> pixels.</summary>
+    public static float MeasureLine(Font font, ReadOnlySpan<char> line, float size, float spacing = 0f)
+    {
+        float w = 0f;
+        int glyphs = 0;
+        for (int i = 0; i < line.Length;)
+        {
+            int cp = NextCodepoint(line, ref i);
+            w += Advance(font, cp, size);
+            glyphs++;
+        }
+        return glyphs > 1 ? w + spacing * (glyphs - 1) : w;
+    }
+
+    /// <summary>Size of a block of text with '\n' line breaks, lines <paramref name="lineHeight"/> apart.</summary>
+    public static Vector2 Measure(Font font, ReadOnlySpan<char> text, float size, float lineHeight, float spacing = 0f)
+    {
+        float width = 0f;
+        int lines = 1;
+        while (true)
+        {
+            int nl = text.IndexOf('\n');
+            var line = nl < 0 ? text : text[..nl];
+            width = MathF.Max(width, MeasureLine(font, line, size, spacing));
+            if (nl < 0) break;
+            text = text[(nl + 1)..];
+            lines++;
+        }
+        return new Vector2(width, size + (lines - 1) * lineHeight);
+    }
+
+    /// <summary>Draws one line with its top-left corner at <paramref name="position"/> (pixels, y down).</summary>
+    public static void DrawLine(Font font, ReadOnlySpan<char> line, Vector2 position, float size, Raylib_cs.Color color, float spacing = 0f)
+    {
+        float x = position.X;
+        for (int i = 0; i < line.Length;)
+        {
+            int cp = NextCodepoint(line, ref i);
+            if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(font, cp, new Vector2(x, position.Y), size, color);
+            x += Advance(font, cp, size) + spacing;
+        }
+    }
+
+    /// <summary>The codepoint at <paramref name="i"/>, advancing past it (a lone surrogate reads as '?').</summary>
+    public static int NextCodepoint(ReadOnlySpan<char> s, ref int i)
+    {
+        if (Rune.DecodeFromUtf16(s[i..], out var rune, out int used) != System.Buffers.OperationStatus.Done)
+        {
+            i++;
+            return '?';
+        }
+        i += used;
+        return rune.Value;
+    }
+
+    private static int[] GlyphSet()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange(ExtraCodepoints);
+        return list.ToArray();
+    }
+
+    private static (Font Font, string? Path, bool Owned) Load(string pattern, string[] fallbacks, int[] codepoints)
+    {
+        foreach (var path in Candidates(pattern, fallbacks))
+        {
+            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) continue;
+            Raylib.GenTextureMipmaps(&font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            return (font, path, true);
+        }
+        return (Raylib.GetFontDefault(), null, false);
+    }
+
+    private static IEnumerable<string> Candidates(string pattern, string[] fallbacks)
+    {
+        var fromFontconfig = AskFontconfig(pattern);
+        if (fromFontconfig != null) yield return fromFontconfig;
+        foreach (var p in fallbacks)
+            if (p != fromFontconfig && File.Exists(p)) yield return p;
+    }
+
+    /// <summary>The file fontconfig picks for a pattern (run directly, never through a shell), or null.</summary>
+    private static string? AskFontconfig(string pattern)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+                CreateNoWindow = true,
+            };
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add("%{file}");
+            psi.ArgumentList.Add(pattern);
+            using var p = Process.Start(psi);
+            if (p == null) return null;
+            var output = p.StandardOutput.ReadToEndAsync();
+            if (!p.WaitForExit(3000))
+            {
+                try { p.Kill(); } catch (InvalidOperationException) { }
+                return null;
+            }
+            var path = output.Result.Trim();
+            if (path.Length == 0 || !File.Exists(path)) return null;
+            var ext = Path.GetExtension(path).ToLowerInvariant();
+            // Raylib rasterises TrueType and OpenType outlines only.
+            return ext is ".ttf" or ".otf" ? path : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_ownsBold) Raylib.UnloadFont(Bold);
+        if (_ownsRegular && !(_ownsBold && Regular.Texture.Id == Bold.Texture.Id)) Raylib.UnloadFont(Regular);
+    }
+}
