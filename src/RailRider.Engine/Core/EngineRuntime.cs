@@ -91,6 +91,7 @@ public sealed partial class EngineRuntime
         float dt = Math.Clamp(frameTime, 0f, Time.MaxFrameTime);
         Time.FrameTime = dt;
         Time.Running += dt;
+        Input.SuppressKeySwipes = UI.TextInputActive;
         Input.Begin(input);
         UI.ProcessInput(Input);
         RunStarts();

@@ -29,6 +29,12 @@ public sealed class InputState
 
     public string TypedText => _frame.TypedText ?? "";
 
+    /// <summary>This frame's press or release was made by a key, not by the pointer.</summary>
+    public bool IsKeySwipe { get; private set; }
+
+    /// <summary>Set while a text field has the keyboard, so typing W, A, S or D does not swipe.</summary>
+    internal bool SuppressKeySwipes { get; set; }
+
     public bool IsKeyPressed(Key key) => _frame.IsKeyPressed(key);
 
     /// <summary>Takes the devices' frame; called by the runtime at the start of every frame.</summary>
@@ -41,6 +47,7 @@ public sealed class InputState
         PointerReleased = frame.PointerReleased;
         PointerHeld = frame.PointerHeld;
         PointerPosition = frame.PointerPosition;
+        IsKeySwipe = false;
 
         QueueKeySwipe(Key.Left, Key.A, new Vector2(-1, 0));
         QueueKeySwipe(Key.Right, Key.D, new Vector2(1, 0));
@@ -55,6 +62,7 @@ public sealed class InputState
             PointerReleased = true;
             PointerPosition = release;
             _pendingRelease = null;
+            IsKeySwipe = true;
         }
         else if (_queuedSwipes.Count > 0)
         {
@@ -63,11 +71,13 @@ public sealed class InputState
             PointerHeld = true;
             PointerPosition = centre;
             _pendingRelease = centre + dir * KeySwipeLength;
+            IsKeySwipe = true;
         }
     }
 
     private void QueueKeySwipe(Key a, Key b, Vector2 dir)
     {
+        if (SuppressKeySwipes) return;
         if ((_frame.IsKeyPressed(a) || _frame.IsKeyPressed(b)) && _queuedSwipes.Count < 4) _queuedSwipes.Enqueue(dir);
     }
 }

@@ -34,14 +34,15 @@ public sealed partial class UISystem
             ConsumedPress = false;
         }
 
-        bool active = input.PointerPressed || input.PointerHeld || input.PointerReleased;
+        // Keyboard swipes are gestures for the game, not clicks on whatever sits at the screen centre.
+        bool active = !input.IsKeySwipe && (input.PointerPressed || input.PointerHeld || input.PointerReleased);
         PointerTarget = active ? HitTest(input.PointerPosition, input.ScreenWidth, input.ScreenHeight) : null;
         PointerOverUI = PointerTarget != null;
         var control = ControlOf(PointerTarget);
 
-        if (input.PointerPressed) Press(control);
+        if (active && input.PointerPressed) Press(control);
         if (_pressedButton != null) _pressedButton.IsPressed = control == _pressedButton;
-        if (input.PointerReleased) Release(control);
+        if (active && input.PointerReleased) Release(control);
 
         if (_focused != null) Edit(_focused, input);
     }

@@ -39,3 +39,28 @@ public class KeySwipeTests
         Assert.Equal(new Vector2(640, 360), probe.Pressed);
     }
 }
+
+public class KeySwipeAndInterfaceTests
+{
+    [Fact]
+    public void AKeySwipeDoesNotClickAButtonAtTheScreenCentre()
+    {
+        var host = new HeadlessHost();
+        var rt = host.Runtime;
+        var canvas = rt.CreateObject("canvas");
+        canvas.AddComponent<RailRider.Engine.UI.Canvas>();
+        var button = canvas.CreateChild("button");
+        var rect = button.AddComponent<RailRider.Engine.UI.UIRect>();
+        rect.Size = new Vector2(1920, 1080);
+        button.AddComponent<RailRider.Engine.UI.Image>();
+        int clicks = 0;
+        button.AddComponent<RailRider.Engine.UI.Button>().Clicked += () => clicks++;
+        host.RunFrames(1);
+        host.PressKey(Key.Right);
+        host.RunFrames(3);
+        Assert.Equal(0, clicks);
+        host.Tap(new Vector2(640, 360));
+        host.RunFrames(3);
+        Assert.Equal(1, clicks);
+    }
+}

@@ -1,0 +1,26 @@
+using RailRider.Engine.Core;
+using RailRider.Engine.Desktop;
+
+namespace RailRider;
+
+/// <summary>Runs the game in a desktop window.</summary>
+internal static class WindowRun
+{
+    public static int Run(GameLaunch launch)
+    {
+        var o = launch.Options;
+        var services = new DesktopHostServices();
+        var runtime = new EngineRuntime(new EngineOptions { Seed = launch.Seed, DataFolder = launch.DataFolder, Host = services });
+        AutoPilot? pilot = o.Autoplay ? new AutoPilot(launch.Seed) : null;
+        var host = new DesktopHost(runtime, new DesktopHostOptions
+        {
+            Width = o.Width ?? 1280,
+            Height = o.Height ?? 720,
+            MaxFrames = o.Frames ?? 0,
+            ScreenshotPath = o.Screenshot,
+            Filter = pilot == null ? null : pilot.Apply,
+        });
+        if (!Program.StartGame(runtime, launch)) return 2;
+        return host.Run();
+    }
+}

@@ -1,0 +1,36 @@
+namespace RailRider.App.Tests;
+
+/// <summary>The executable as a user starts it: exit codes and what it prints.</summary>
+public class ExecutableTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--mode Sideways")]
+    [InlineData("--headless --scene NoSuchScene --frames 1")]
+    public void BadFlagsGiveOneLineAndExitCode2(string args)
+    {
+        var data = GameProcess.NewDataFolder();
+        try
+        {
+            var r = GameProcess.Run(args.Split(' ').Append("--data-dir").Append(data));
+            Assert.Equal(2, r.ExitCode);
+            Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
+    [Fact]
+    public void HeadlessAutoplayRunsAndLogsTheRiderLines()
+    {
+        var data = GameProcess.NewDataFolder();
+        try
+        {
+            var r = GameProcess.Run(["--headless", "--data-dir", data, "--scene", "Main_Run", "--mode", "Loop", "--seed", "3", "--frames", "1200", "--autoplay"]);
+            Assert.True(r.ExitCode == 0, r.Stderr);
+            Assert.Contains("AssignSpeed 15 mode ", r.Stdout);
+            Assert.Contains("**** _hSlide 64 _vSlide 128", r.Stdout);
+            Assert.True(File.Exists(Path.Combine(data, "railrider.log")));
+        }
+        finally { Directory.Delete(data, true); }
+    }
+}

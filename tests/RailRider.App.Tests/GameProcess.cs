@@ -1,0 +1,67 @@
+using System.Diagnostics;
+
+namespace RailRider.App.Tests;
+
+/// <summary>Starts the built game executable (copied next to the tests) and collects what it printed.</summary>
+internal static class GameProcess
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "RailRider.dll");
+
+    /// <summary>Runs the game with <paramref name="args"/>, under xvfb-run when <paramref name="xvfb"/> is set.</summary>
+    public static Result Run(IEnumerable<string> args, bool xvfb = false, int timeoutSeconds = 180)
+    {
+        var psi = new ProcessStartInfo
+        {
+            FileName = xvfb ? XvfbRun! : "dotnet",
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        if (xvfb)
+        {
+            psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-s");
+            psi.ArgumentList.Add("-screen 0 1280x720x24");
+            psi.ArgumentList.Add("dotnet");
+        }
+        psi.ArgumentList.Add(GameDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        p.StandardInput.Close();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(true);
+            throw new TimeoutException("the game did not exit within " + timeoutSeconds + " s");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Full path of xvfb-run, or null when this machine cannot start an X server.</summary>
+    public static string? XvfbRun
+    {
+        get
+        {
+            foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+            {
+                if (dir.Length == 0) continue;
+                var candidate = Path.Combine(dir, "xvfb-run");
+                if (File.Exists(candidate) && File.Exists(Path.Combine(dir, "Xvfb"))) return candidate;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>A fresh data folder with the tutorial marked done.</summary>
+    public static string NewDataFolder(bool tutorialDone = true)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "rr-app-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        if (tutorialDone) File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"int\":{\"helpShowed\":1},\"float\":{},\"string\":{}}");
+        return dir;
+    }
+}
