@@ -1,0 +1,89 @@
+using System.Numerics;
+using RailRider.Engine.Diagnostics;
+using RailRider.Engine.Physics;
+using RailRider.Game.Core;
+using RailRider.Game.Screens;
+using RailRider.Game.World;
+
+namespace RailRider.Game.Rider;
+
+public sealed partial class BikeControl
+{
+    /// <summary>
+    /// Fails a rider that fell out of the world. A cleared camera target marks the player as already
+    /// failed, so a fall is reported once; a protected rider does not fail.
+    /// </summary>
+    public void PlayerFailed()
+    {
+        var cam = SmoothFollow.Instance;
+        if (cam?.target == null || boosterOn) return;
+        SoundManager.obj?.PlaySource3Clip(3, 0f, " no char sound");
+        GameManager.Instance?.Fail(this, "");
+        lastCrashedPos = Transform.Position;
+        if (_rigidBody != null)
+        {
+            _rigidBody.Constraints = RigidbodyConstraints.None;
+            _rigidBody.Velocity = Vector3.Zero;
+            _rigidBody.AngularVelocity = Vector3.Zero;
+        }
+        RunnerControl.Instance?.SetToFallAnim();
+        if (!IsAI) cam.target = null;
+    }
+
+    /// <summary>Halts the rider where it is; the physics step leaves it alone until <see cref="ResetBike"/>.</summary>
+    public void StopBike()
+    {
+        if (_rigidBody != null)
+        {
+            _rigidBody.Velocity = Vector3.Zero;
+            _rigidBody.AngularVelocity = Vector3.Zero;
+        }
+        playerStopped = true;
+        Object.GetComponent<RunnerControl>()?.SetIdleAnim();
+        Log.Info("Stop bike" + Name);
+    }
+
+    /// <summary>Puts the rider back on the track after a continue or a race crash.</summary>
+    public void ResetBike()
+    {
+        // Moving trains are removed here once the traffic exists.
+        Log.Info("Reset Bike " + (IsAI ? "True" : "False"));
+        if (!IsAI && SmoothFollow.Instance != null) SmoothFollow.Instance.target = Object;
+        if (_rigidBody != null)
+        {
+            _rigidBody.Constraints = lastConstraints;
+            _rigidBody.Velocity = Vector3.Zero;
+            _rigidBody.AngularVelocity = Vector3.Zero;
+        }
+        Transform.Rotation = Quaternion.Identity;
+
+        var tc = TrackCreator.Instance;
+        if (tc != null && tc.IsHillStation)
+        {
+            if (tc.hillLeft) Transform.Position = new Vector3(-4f, 5f, lastCrashedPos.Z);
+            if (tc.hillRight) Transform.Position = new Vector3(4f, 5f, lastCrashedPos.Z);
+        }
+        else
+        {
+            float y = lastCrashedPos.Y > 0 ? lastCrashedPos.Y + 1f : 5f;
+            Transform.Position = new Vector3(lastCrashedPos.X, y, lastCrashedPos.Z);
+        }
+
+        if (body2 != null) body2.Transform.LocalPosition = Vector3.Zero;
+        if (!IsAI)
+        {
+            turningAllowed = true;
+            if (JumpSliderControl.Instance != null) JumpSliderControl.Instance.jumpSlideAllowed = true;
+        }
+        _playerAnimator?.SetInteger("Turn", 0);
+        _speed = _orgSpeed;
+        Invoke(nameof(DisableSliderSafe), 5f);
+        if (NeedCollision) Physics.SetLayerCollision(RiderLayer, PassableLayer, true);
+        // The protection after a reset (shield in a race, booster otherwise) arrives with the power-ups.
+        playerStopped = false;
+        RunnerControl.Instance?.SetToRunAnim();
+        var own = Object.GetComponent<RunnerControl>();
+        own?.HideTrally();
+        own?.StopCar(true);
+    }
+}

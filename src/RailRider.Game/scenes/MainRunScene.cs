@@ -1,0 +1,99 @@
+using System.Numerics;
+using RailRider.Engine.Audio;
+using RailRider.Engine.Core;
+using RailRider.Engine.Mathematics;
+using RailRider.Engine.Rendering;
+using RailRider.Game.Art;
+using RailRider.Game.Core;
+using RailRider.Game.Modes;
+using RailRider.Game.Rider;
+using RailRider.Game.Screens;
+using RailRider.Game.World;
+
+namespace RailRider.Game.Scenes;
+
+/// <summary>
+/// The run scene "Main_Run": the tracks, the player's rider, the chase camera, the light and sky, the run
+/// display, and the managers that tie them together.
+/// </summary>
+public static class MainRunScene
+{
+    public static void Build(EngineRuntime rt)
+    {
+        var mats = new RunMaterials();
+        var look = rt.Rendering.Settings;
+        look.SkyMaterial = mats.Sky;
+        look.FogEnabled = true;
+        look.FogColor = TrackPalette.Fog;
+        look.FogStart = 70f;
+        look.FogEnd = 330f;
+        look.AmbientColor = new Color(0.5f, 0.5f, 0.56f);
+
+        var tracks = TrackBuilder.Build(rt, mats);
+        var rider = RiderBuilder.Build(rt, mats);
+
+        var cameraObject = rt.CreateObject("Main Camera");
+        cameraObject.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 60f;
+            c.Far = 600f;
+            c.Background = TrackPalette.SkyTop;
+        });
+        cameraObject.AddComponent<SmoothFollow>(f => f.target = rider.Root);
+
+        var sun = rt.CreateObject("Directional Light");
+        sun.Transform.EulerAngles = new Vector3(52f, -28f, 0f);
+        var light = sun.AddComponent<Light>(l =>
+        {
+            l.Color = Color.White;
+            l.Intensity = 1f;
+        });
+
+        var display = RunDisplayBuilder.Build(rt);
+
+        var sound = rt.CreateObject("SoundManager");
+        var sm = sound.AddComponent<SoundManager>();
+        sm.SORUCE1 = sound.AddComponent<AudioSource>();
+        sm.SOURCE3 = sound.AddComponent<AudioSource>();
+
+        var managers = rt.CreateObject("GameManager");
+        managers.AddComponent<ChallengesHandler>(h =>
+        {
+            h._challanges = ChallengeTable.Create();
+            h.IsInGame = true;
+        });
+        var subway = new[] { new Pair(tracks.Subway, tracks.Subway) };
+        var road = new[] { new Pair(tracks.Road, tracks.Road) };
+        managers.AddComponent<TrackCreator>(t =>
+        {
+            // Only the subway and road lines exist so far; the other themes ride the subway line until they get their own sets.
+            t.themsList = new Themes
+            {
+                subwayTheme = subway,
+                roadTheme = road,
+                bridgeTheme = [new Pair(tracks.Subway, tracks.Subway)],
+                waterTheme = [new Pair(tracks.Subway, tracks.Subway)],
+                skyTheme = [new Pair(tracks.Subway, tracks.Subway)],
+            };
+            t._currentTheme = subway;
+            t.bike = rider.Root;
+            t.colors = [new Color(0.85f, 0.85f, 0.88f, 0.8f)];
+        });
+        managers.AddComponent<GameManager>(g =>
+        {
+            g._player = rider.Root;
+            g._bikeControl = rider.Control;
+            g.allSets = tracks.AllSets;
+            g._light = light;
+            g.themeColors = TrackPalette.Night;
+            g.otherMaterials = [mats.Rider, mats.RiderGlow, mats.Shield];
+            g._countDownTxt = display.CountDown;
+            g.textAnimation = display.Milestone;
+            g.fuelEffect = rider.Pickup;
+            g.collectEffect = rider.Pickup;
+            g.powerupEffect = rider.Pickup;
+            g.celebrationEffect = rider.Celebration;
+        });
+        managers.AddComponent<DevContinueKey>();
+    }
+}
