@@ -56,7 +56,7 @@ public sealed class DesktopHost
     public int Run()
     {
         var o = Options;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Quiet();
         ConfigFlags flags = 0;
         if (o.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (o.VSync) flags |= ConfigFlags.VSyncHint;
@@ -112,6 +112,7 @@ public sealed class DesktopHost
             o.Filter?.Invoke(ref input);
             float dt = o.FixedFrameTime > 0 ? o.FixedFrameTime : Raylib.GetFrameTime();
             rt.Tick(dt, input);
+            rt.AudioDevice?.Update();
             Frames++;
             bool last = rt.Host.QuitRequested || (o.MaxFrames > 0 && Frames >= o.MaxFrames);
 

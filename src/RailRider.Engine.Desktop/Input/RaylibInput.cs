@@ -48,12 +48,20 @@ public sealed class RaylibInput : IInputSource
             ScreenWidth = width,
             ScreenHeight = height,
         };
-        foreach (var (from, to) in KeyMap)
-            if (Raylib.IsKeyPressed(from)) frame.PressKey(to);
+        // Raylib queues every key that went down since the last frame, so a tap shorter than a frame still counts.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (Map((KeyboardKey)k) is { } key) frame.PressKey(key);
         // Holding Backspace keeps deleting, as in any text box.
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) frame.PressKey(Key.Backspace);
         frame.TypedText = ReadTyped();
         return frame;
+    }
+
+    private static Key? Map(KeyboardKey k)
+    {
+        foreach (var (from, to) in KeyMap)
+            if (from == k) return to;
+        return null;
     }
 
     private string? ReadTyped()

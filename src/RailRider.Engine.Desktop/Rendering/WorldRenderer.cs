@@ -99,7 +99,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             _warnedShader = true;
             Log.Error("Renderer: the world shader did not compile; the world is not drawn");
         }
-        stats.Particles = _particles.Draw(registry, view, settings, BendFactor);
+        stats.Particles = _particles.Draw(registry, view, settings, WorldBendNow(), BendFactor, _textures);
         End3D();
         LastFrame = stats;
         EndFrame();
@@ -165,6 +165,21 @@ public sealed unsafe class WorldRenderer : IDisposable
         Array.Clear(_items, _count, _items.Length - _count);
         Array.Sort(_items, 0, _count, _order);
         if (_transparent.Length < _count) _transparent = new int[_items.Length];
+    }
+
+    /// <summary>
+    /// The bend particles follow: that of the first opaque world material (the game keeps every bent
+    /// material on the same value), none when nothing is bent.
+    /// </summary>
+    private Vector2 WorldBendNow()
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            if (_items[i].Queue != RenderQueue.Opaque) continue;
+            var v = _items[i].Material.GetVector(Material.QOffset);
+            return new Vector2(v.X, v.Y);
+        }
+        return Vector2.Zero;
     }
 
     private static RenderQueue QueueOf(Material m) =>
