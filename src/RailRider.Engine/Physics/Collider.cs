@@ -33,6 +33,8 @@ public abstract class Collider : Component
     internal Vector3 SyncedScale;
     internal Vector3 LocalOffset;
     internal Quaternion LocalRotation = Quaternion.Identity;
+    internal bool DirtyQueued;
+    internal Action? LayerHandler;
 
     /// <summary>A trigger reports overlaps (<see cref="Component.OnTriggerEnter"/>) and never pushes anything.</summary>
     public bool IsTrigger
@@ -42,7 +44,7 @@ public abstract class Collider : Component
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
-            ConfigVersion++;
+            GeometryChanged();
         }
     }
 
@@ -54,7 +56,7 @@ public abstract class Collider : Component
         {
             if (_center == value) return;
             _center = value;
-            ConfigVersion++;
+            GeometryChanged();
         }
     }
 
@@ -65,7 +67,11 @@ public abstract class Collider : Component
     internal abstract RigidBodyShape CreatePrimitive(Vector3 absoluteScale);
 
     /// <summary>Call from geometry setters: the shape is rebuilt before the next step or ray cast.</summary>
-    private protected void GeometryChanged() => ConfigVersion++;
+    private protected void GeometryChanged()
+    {
+        ConfigVersion++;
+        if (InWorld) Runtime?.Physics.MarkDirty(this);
+    }
 
     protected internal sealed override void OnShown() => Runtime?.Physics.AddCollider(this);
 
@@ -85,6 +91,8 @@ public abstract class Collider : Component
         StaticBody = null;
         SyncedTransformVersion = -1;
         SyncedConfigVersion = -1;
+        DirtyQueued = false;
+        LayerHandler = null;
     }
 
     internal static float Positive(float value, float minimum = 1e-4f) =>

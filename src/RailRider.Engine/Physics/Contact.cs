@@ -4,8 +4,9 @@ using RailRider.Engine.Core;
 namespace RailRider.Engine.Physics;
 
 /// <summary>
-/// A solid contact that began in the last physics step, as one side sees it. A fresh instance is handed to
-/// each side, so a handler may keep it.
+/// A solid contact that began in the last physics step, as one side sees it. The engine fills one instance
+/// for every delivery so that contacts cost no garbage: read it inside the handler and copy what must
+/// outlive the call.
 /// </summary>
 public sealed class Contact
 {

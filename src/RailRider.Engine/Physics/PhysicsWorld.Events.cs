@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactEvent> _contactEvents = new();
     private readonly List<TriggerEvent> _triggerEvents = new();
     private readonly List<Arbiter> _scratchArbiters = new();
+    private readonly Contact _contact = new();
     private HashSet<ColliderPair> _triggersNow = new();
     private HashSet<ColliderPair> _triggersBefore = new();
     private bool _contactCheckPending;
@@ -72,22 +73,25 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void DeliverContact(Collider self, Rigidbody? selfBody, Collider other, Rigidbody? otherBody, Vector3 point, Vector3 normal)
+    private void DeliverContact(Collider self, Rigidbody? selfBody, Collider other, Rigidbody? otherBody, Vector3 point, Vector3 normal)
     {
         var own = self.Object;
-        var bodyObject = selfBody?.Object;
-        if (!HasReceiver(own) && (bodyObject == null || bodyObject == own || !HasReceiver(bodyObject))) return;
-        var contact = new Contact
-        {
-            Other = other.Object,
-            OtherCollider = other,
-            ThisCollider = self,
-            OtherBody = otherBody,
-            Point = point,
-            Normal = normal,
-        };
+        var contact = Fill(self, other, otherBody, point, normal);
         SendContact(own, contact);
+        var bodyObject = selfBody?.Object;
         if (bodyObject != null && bodyObject != own) SendContact(bodyObject, contact);
+    }
+
+    private Contact Fill(Collider self, Collider other, Rigidbody? otherBody, Vector3 point, Vector3 normal)
+    {
+        var c = _contact;
+        c.Other = other.Object;
+        c.OtherCollider = other;
+        c.ThisCollider = self;
+        c.OtherBody = otherBody;
+        c.Point = point;
+        c.Normal = normal;
+        return c;
     }
 
     private static void SendContact(SceneObject target, Contact contact)
@@ -118,14 +122,6 @@ public sealed partial class PhysicsWorld
             if (enter) c.OnTriggerEnter(other);
             else c.OnTriggerExit(other);
         }
-    }
-
-    private static bool HasReceiver(SceneObject target)
-    {
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i].Started && components[i].IsActiveAndEnabled) return true;
-        return false;
     }
 
     // After a layer switch (or a collider changing layer) contacts the solver still holds between layers

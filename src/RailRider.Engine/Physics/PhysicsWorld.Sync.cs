@@ -19,7 +19,19 @@ public sealed partial class PhysicsWorld
     {
         if (_adoptPending) AdoptColliders();
         for (int i = 0; i < _bodies.Count; i++) SyncBodyPose(_bodies[i]);
-        for (int i = 0; i < _colliders.Count; i++) SyncCollider(_colliders[i]);
+        if (_dirty.Count > 0)
+        {
+            for (int i = 0; i < _dirty.Count; i++)
+            {
+                var c = _dirty[i];
+                c.DirtyQueued = false;
+                if (c.InWorld) SyncCollider(c);
+            }
+            _dirty.Clear();
+        }
+        var slots = _slots;
+        for (int i = 0; i < _slotCount; i++)
+            if (slots[i].Transform.Version != slots[i].Version) SyncCollider(slots[i].Collider);
         for (int i = 0; i < _bodies.Count; i++)
             if (_bodies[i].MassDirty) UpdateMass(_bodies[i]);
     }
@@ -48,7 +60,11 @@ public sealed partial class PhysicsWorld
             _scratchColliders.Clear();
             rb.Object.GetComponentsInChildren(_scratchColliders);
             foreach (var c in _scratchColliders)
-                if (c.Attached && c.Body != rb && FindBody(c) == rb) Detach(c);
+            {
+                if (!c.Attached || c.Body == rb || FindBody(c) != rb) continue;
+                Detach(c);
+                MarkDirty(c);
+            }
         }
         _scratchColliders.Clear();
     }
@@ -62,7 +78,9 @@ public sealed partial class PhysicsWorld
             c.Layer = layer;
             if (c.Attached) _contactCheckPending = true;
         }
-        bool moved = t.Version != c.SyncedTransformVersion;
+        int version = t.Version;
+        _slots[c.RegistryIndex].Version = version;
+        bool moved = version != c.SyncedTransformVersion;
         bool reshaped = c.ConfigVersion != c.SyncedConfigVersion;
         if (c.Attached && !moved && !reshaped) return;
 
@@ -113,7 +131,7 @@ public sealed partial class PhysicsWorld
             _world.DynamicTree.Update(shape);
             body.MassDirty = true;
         }
-        c.SyncedTransformVersion = t.Version;
+        c.SyncedTransformVersion = version;
     }
 
     private void Attach(Collider c, Rigidbody? body, Vector3 centre, Quaternion rotation)

@@ -16,7 +16,9 @@ namespace RailRider.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly World _world;
-    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _dirty = new();
+    private ColliderSlot[] _slots = new ColliderSlot[64];
+    private int _slotCount;
     private readonly List<Rigidbody> _bodies = new();
     private readonly Dictionary<ulong, Collider> _byShapeId = new();
     private readonly List<Collider> _scratchColliders = new();
@@ -28,9 +30,9 @@ public sealed partial class PhysicsWorld
         _world = new World
         {
             // Gravity and forces are applied here before each step, because Jitter turns them into velocity
-            // one step late; sleeping is off so resting riders keep reporting contacts and triggers.
+            // one step late. Deactivation stays on so static bodies drop out of the per-step updates; our
+            // bodies are kept awake instead (see AddBody).
             Gravity = JVector.Zero,
-            AllowDeactivation = false,
             NarrowPhaseFilter = null,
         };
         _world.BroadPhaseFilter = new PairFilter(this);
@@ -46,7 +48,7 @@ public sealed partial class PhysicsWorld
     public int BodyCount => _bodies.Count;
 
     /// <summary>Colliders in the world (shown and enabled).</summary>
-    public int ColliderCount => _colliders.Count;
+    public int ColliderCount => _slotCount;
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int TriggerPairCount => _triggersNow.Count;
@@ -86,21 +88,34 @@ public sealed partial class PhysicsWorld
         if (c.Id == 0) c.Id = ++_lastColliderId;
         c.InWorld = true;
         c.Layer = c.Object.Layer;
-        c.RegistryIndex = _colliders.Count;
-        _colliders.Add(c);
+        if (_slotCount == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
+        c.RegistryIndex = _slotCount;
+        _slots[_slotCount++] = new ColliderSlot { Collider = c, Transform = c.Transform, Version = c.Transform.Version };
+        c.LayerHandler ??= () => MarkDirty(c);
+        c.Object.LayerChanged += c.LayerHandler;
+        MarkDirty(c);
     }
 
     internal void RemoveCollider(Collider c)
     {
         if (!c.InWorld) return;
         Detach(c);
-        int last = _colliders.Count - 1;
-        var moved = _colliders[last];
-        _colliders[c.RegistryIndex] = moved;
-        moved.RegistryIndex = c.RegistryIndex;
-        _colliders.RemoveAt(last);
+        c.Object.LayerChanged -= c.LayerHandler;
+        int last = --_slotCount;
+        var moved = _slots[last];
+        _slots[c.RegistryIndex] = moved;
+        moved.Collider.RegistryIndex = c.RegistryIndex;
+        _slots[last] = default;
         c.RegistryIndex = -1;
         c.InWorld = false;
+    }
+
+    /// <summary>Queues a collider for a full look at the next sync (new, re-shaped, re-layered, or homeless).</summary>
+    internal void MarkDirty(Collider c)
+    {
+        if (!c.InWorld || c.DirtyQueued) return;
+        c.DirtyQueued = true;
+        _dirty.Add(c);
     }
 
     internal void ReleaseCollider(Collider c)
@@ -121,6 +136,9 @@ public sealed partial class PhysicsWorld
         var native = _world.CreateRigidBody();
         native.Tag = rb;
         native.Damping = (0f, 0f);
+        // Never asleep: a resting body must keep reporting contacts and triggers, and a kinematic one
+        // (which has no velocity of its own) must keep following its transform.
+        native.DeactivationTime = TimeSpan.MaxValue;
         native.Position = t.Position;
         native.Orientation = t.Rotation;
         native.AllowedMotion = ToMotionAxes(rb.Constraints);
@@ -145,7 +163,12 @@ public sealed partial class PhysicsWorld
             rb.StoredAngularVelocity = native.AngularVelocity;
         }
         // Its colliders stay in the world when they are still shown; the next sync finds them a new home.
-        while (rb.Colliders.Count > 0) Detach(rb.Colliders[^1]);
+        while (rb.Colliders.Count > 0)
+        {
+            var c = rb.Colliders[^1];
+            Detach(c);
+            MarkDirty(c);
+        }
         native.BeginCollide -= _onBeginCollide;
         _world.Remove(native);
         rb.Native = null;
