@@ -12,6 +12,12 @@ public sealed partial class PhysicsWorld
     private readonly List<TriggerEvent> _triggerEvents = new();
     private readonly List<Arbiter> _scratchArbiters = new();
     private readonly Contact _contact = new();
+    private static readonly Comparison<Arbiter> ByShapeKeys = static (x, y) =>
+    {
+        var a = x.Handle.Data.Key;
+        var b = y.Handle.Data.Key;
+        return a.Key1 != b.Key1 ? a.Key1.CompareTo(b.Key1) : a.Key2.CompareTo(b.Key2);
+    };
     private HashSet<ColliderPair> _triggersNow = new();
     private HashSet<ColliderPair> _triggersBefore = new();
     private bool _contactCheckPending;
@@ -140,6 +146,8 @@ public sealed partial class PhysicsWorld
                     _scratchArbiters.Add(arbiter);
             }
         }
+        // Removal order shapes Jitter's contact buffer, so it must not follow hash-set order.
+        _scratchArbiters.Sort(ByShapeKeys);
         foreach (var arbiter in _scratchArbiters) _world.Remove(arbiter);
         _scratchArbiters.Clear();
     }

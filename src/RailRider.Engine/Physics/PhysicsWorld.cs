@@ -53,7 +53,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int TriggerPairCount => _triggersNow.Count;
 
-    /// <summary>Solid contact pairs the solver is holding.</summary>
+    /// <summary>Solid contacts the solver is holding, counted once per body involved (diagnostics).</summary>
     public int ContactPairCount
     {
         get
@@ -74,7 +74,8 @@ public sealed partial class PhysicsWorld
         if (_contactCheckPending) RemoveDisallowedContacts();
         ApplyVelocityChanges(dt);
         BeginTriggerStep();
-        _world.Step(dt, false);
+        // Without bodies nothing can move, touch or trigger (menus): skip Jitter's fixed per-step cost.
+        if (_bodies.Count > 0) _world.Step(dt, false);
         WriteBack();
         CollectTriggerEvents();
         DispatchEvents();
