@@ -11,7 +11,7 @@ namespace RailRider.Engine.Desktop.Rendering;
 public sealed class MeshCache : IDisposable
 {
     /// <summary>Frames a mesh may go undrawn before it is unloaded.</summary>
-    public const int EvictAfterFrames = 600;
+    public const int EvictAfterFrames = 3600;
 
     private readonly Dictionary<int, GpuMesh> _meshes = new();
     private readonly List<int> _evict = new();

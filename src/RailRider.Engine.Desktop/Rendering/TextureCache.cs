@@ -10,7 +10,7 @@ namespace RailRider.Engine.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
-    public const int EvictAfterFrames = 600;
+    public const int EvictAfterFrames = 3600;
 
     private readonly Dictionary<int, Entry> _textures = new();
     private readonly List<int> _evict = new();

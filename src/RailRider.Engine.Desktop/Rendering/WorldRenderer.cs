@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.Rendering;
+using EngineMesh = RailRider.Engine.Rendering.Mesh;
 using Material = RailRider.Engine.Rendering.Material;
 
 namespace RailRider.Engine.Desktop.Rendering;
@@ -24,10 +25,12 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly bool _ownsTextures;
     private readonly ParticleRenderer _particles;
-    private readonly ItemOrder _order = new();
     private DrawItem[] _items = new DrawItem[64];
+    private DrawItem[] _unsorted = new DrawItem[64];
+    private long[] _sortKeys = new long[64];
+    private int[] _sortOrder = new int[64];
     private int _count;
-    private int[] _transparent = new int[16];
+    private int[] _transparent = new int[64];
     private int _builtVersion = -1;
     private bool _disposed;
     private bool _warnedShader;
@@ -145,27 +148,46 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         _builtVersion = registry.RendererSetVersion;
         var renderers = registry.Renderers;
-        if (_items.Length < renderers.Count) _items = new DrawItem[Math.Max(renderers.Count, _items.Length * 2)];
-        _count = 0;
+        if (_items.Length < renderers.Count)
+        {
+            int size = Math.Max(renderers.Count, _items.Length * 2);
+            _items = new DrawItem[size];
+            _unsorted = new DrawItem[size];
+            _sortKeys = new long[size];
+            _sortOrder = new int[size];
+            _transparent = new int[size];
+        }
+        int n = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.Mesh is not { } mesh || mesh.TriangleCount == 0) continue;
             var mat = r.Material ?? FallbackMaterial;
-            _items[_count++] = new DrawItem
+            var queue = QueueOf(mat);
+            _unsorted[n] = new DrawItem
             {
                 Renderer = r,
                 Mesh = mesh,
                 Material = mat,
                 Gpu = _meshes.Get(mesh),
-                Queue = QueueOf(mat),
+                Queue = queue,
                 TransformVersion = -1,
             };
+            _sortKeys[n] = SortKey(queue, mat, mesh);
+            _sortOrder[n] = n;
+            n++;
         }
-        Array.Clear(_items, _count, _items.Length - _count);
-        Array.Sort(_items, 0, _count, _order);
-        if (_transparent.Length < _count) _transparent = new int[_items.Length];
+        // Sorting small keys leaves the big items in place and allocates nothing.
+        Array.Sort(_sortKeys, _sortOrder, 0, n);
+        for (int i = 0; i < n; i++) _items[i] = _unsorted[_sortOrder[i]];
+        if (_count > n) Array.Clear(_items, n, _count - n);
+        Array.Clear(_unsorted, 0, n);
+        _count = n;
     }
+
+    /// <summary>Queue, then shader, then material, then mesh: objects of one mesh and one material end up adjacent.</summary>
+    private static long SortKey(RenderQueue queue, Material m, EngineMesh mesh) =>
+        ((long)queue << 60) | ((long)m.Shader << 56) | ((long)(m.Id & 0xFFFFFFF) << 28) | (uint)(mesh.Id & 0xFFFFFFF);
 
     /// <summary>
     /// The bend particles follow: that of the first opaque world material (the game keeps every bent
@@ -186,21 +208,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         m.Shader == ShaderKind.Sky ? RenderQueue.Sky
         : m.Transparent || m.Shader == ShaderKind.Particle ? RenderQueue.Transparent
         : RenderQueue.Opaque;
-
-    /// <summary>Sorts by queue, shader, material, then mesh, so batches of one mesh and material are adjacent.</summary>
-    private sealed class ItemOrder : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int c = a.Queue.CompareTo(b.Queue);
-            if (c != 0) return c;
-            c = a.Material.Shader.CompareTo(b.Material.Shader);
-            if (c != 0) return c;
-            c = a.Material.Id.CompareTo(b.Material.Id);
-            if (c != 0) return c;
-            return a.Mesh.Id.CompareTo(b.Mesh.Id);
-        }
-    }
 
     private static void Refresh(ref DrawItem it)
     {
