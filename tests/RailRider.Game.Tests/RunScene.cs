@@ -1,0 +1,72 @@
+using System.Numerics;
+using RailRider.Engine.Core;
+using RailRider.Engine.Diagnostics;
+using RailRider.Engine.Hosting;
+using RailRider.Game.Core;
+using RailRider.Game.Rider;
+using RailRider.Game.Scenes;
+using RailRider.Game.World;
+
+namespace RailRider.Game.Tests;
+
+/// <summary>
+/// The real "Main_Run" scene in a headless host with its own data folder, fresh static state and a log
+/// recorder; disposing it deletes the folder and resets the statics.
+/// </summary>
+internal sealed class RunScene : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "rr-game-" + Guid.NewGuid().ToString("N"));
+    private readonly IDisposable _listener;
+
+    public RunScene(GameMode mode, bool tutorialDone = true, Action? beforeLoad = null)
+    {
+        GameStatics.ResetForTests();
+        Directory.CreateDirectory(_dir);
+        if (tutorialDone)
+            File.WriteAllText(Path.Combine(_dir, "settings.json"), "{\"int\":{\"helpShowed\":1},\"float\":{},\"string\":{}}");
+        Log.ConsoleEnabled = false;
+        _listener = Log.Listen((_, line) => Lines.Add(line));
+        Host = new HeadlessHost(new EngineOptions { DataFolder = _dir, Seed = 1 });
+        GameScenes.Register(Host.Runtime);
+        GameManager._mode = mode;
+        beforeLoad?.Invoke();
+        Host.Runtime.Scenes.LoadNow(GameScenes.MainRun);
+    }
+
+    public HeadlessHost Host { get; }
+    public EngineRuntime Runtime => Host.Runtime;
+    public List<string> Lines { get; } = new();
+
+    public GameManager Manager => GameManager.Instance!;
+    public BikeControl Bike => Manager._bikeControl!;
+    public TrackCreator Tracks => TrackCreator.Instance!;
+    public Vector3 BikePosition => Bike.Transform.Position;
+
+    public int Count(string line) => Lines.Count(l => l == line);
+
+    /// <summary>Runs until the countdown has ended and the run is under way.</summary>
+    public void RunUntilRunning() => Assert.True(Host.RunUntil(() => !GameManager.isPause, 400), "the run never started");
+
+    /// <summary>Runs until no lane change is under way; the rider's x then.</summary>
+    public float Settle()
+    {
+        Assert.True(Host.RunUntil(() => !Bike.movingRigt && !Bike.movingLeft && Host.QueuedFrames == 0, 120), "the lane change never ended");
+        return BikePosition.X;
+    }
+
+    /// <summary>Queues a swipe from the screen centre and runs its two frames.</summary>
+    public void Swipe(float dx, float dy)
+    {
+        Host.SwipeBy(new Vector2(dx, dy));
+        Host.RunFrames(2);
+    }
+
+    public void Dispose()
+    {
+        _listener.Dispose();
+        Log.ConsoleEnabled = true;
+        GameStatics.ResetForTests();
+        try { Directory.Delete(_dir, true); }
+        catch (IOException) { }
+    }
+}

@@ -1,0 +1,64 @@
+using RailRider.Engine.Core;
+using RailRider.Engine.Diagnostics;
+using RailRider.Engine.Settings;
+using RailRider.Game.Core;
+
+namespace RailRider.Game.Tests;
+
+public sealed class WalletTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "rr-wallet-" + Guid.NewGuid().ToString("N"));
+    private readonly EngineRuntime _runtime;
+
+    public WalletTests()
+    {
+        GameStatics.ResetForTests();
+        Log.ConsoleEnabled = false;
+        _runtime = new EngineRuntime(new EngineOptions { DataFolder = _dir, Seed = 1 });
+    }
+
+    public void Dispose()
+    {
+        Log.ConsoleEnabled = true;
+        GameStatics.ResetForTests();
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    [Theory]
+    [InlineData(0, 500, 0, 500)]
+    [InlineData(100, 0, 30, 70)]
+    [InlineData(100, 0, 250, 0)]
+    [InlineData(int.MaxValue - 10, 500, 0, int.MaxValue)]
+    public void TheBalanceStaysWithinZeroAndIntMaxAndIsStoredAtOnce(int stored, int add, int deduct, int balance)
+    {
+        _runtime.Settings.SetInt(GameEnums.totalCoins, stored);
+        StoreManager.AddCoins(add, false);
+        StoreManager.GetCoins();
+        StoreManager.DeductCoins(deduct);
+        Assert.Equal(balance, StoreManager.totalCoins);
+        Assert.Equal(balance, new SettingsStore(_dir).GetInt("totalCoins"));
+    }
+
+    [Fact]
+    public void EverySubscriberHearsEachChangeInOrderAndTheNoticeNeedsAPositiveAmount()
+    {
+        var heard = new List<string>();
+        var notices = new List<string>();
+        StoreManager.coinsUpdatedEvent += () => heard.Add("a");
+        StoreManager.coinsUpdatedEvent += () => heard.Add("b");
+        StoreManager.CoinNotice = notices.Add;
+        StoreManager.AddCoins(0, true);
+        StoreManager.AddCoins(500, true);
+        StoreManager.DeductCoins(100);
+        Assert.Equal(["a", "b", "a", "b", "a", "b"], heard);
+        Assert.Equal(["500 Coins added"], notices);
+        Assert.Equal(400, StoreManager.GetCoins());
+    }
+
+    [Fact]
+    public void AMissingSettingReadsAsTheCachedBalance()
+    {
+        StoreManager.totalCoins = 42;
+        Assert.Equal(42, StoreManager.GetCoins());
+    }
+}
