@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using RailRider.Engine.Diagnostics;
 
@@ -10,7 +8,7 @@ namespace RailRider.Engine.Desktop.Text;
 /// The interface's TrueType fonts (regular and bold), found through fontconfig or a few well-known paths
 /// and rasterised once at <see cref="AtlasSize"/> pixels with mipmaps, so every size drawn is a smooth
 /// reduction; Raylib's built-in font when none is found. Measures and draws text from spans without
-/// allocating. Owns the fonts it loaded; create after the window opened, window thread only.
+/// allocating (see <see cref="FontFace"/>). Owns the fonts it loaded; create after the window opened, window thread only.
 /// </summary>
 public sealed unsafe class FontLibrary : IDisposable
 {
@@ -50,18 +48,20 @@ public sealed unsafe class FontLibrary : IDisposable
 
     private readonly bool _ownsRegular;
     private readonly bool _ownsBold;
+    private readonly Font _regularFont;
+    private readonly Font _boldFont;
 
     public FontLibrary()
     {
         var codepoints = GlyphSet();
-        (Bold, BoldPath, _ownsBold) = Load("sans-serif:bold", BoldFallbacks, codepoints);
-        (Regular, RegularPath, _ownsRegular) = Load("sans-serif", RegularFallbacks, codepoints);
-        if (!_ownsRegular && _ownsBold)
-        {
-            // One TrueType face beats mixing it with the pixel font.
-            Regular = Bold;
-            RegularPath = BoldPath;
-        }
+        (var bold, BoldPath, _ownsBold) = Load("sans-serif:bold", BoldFallbacks, codepoints);
+        (var regular, RegularPath, _ownsRegular) = Load("sans-serif", RegularFallbacks, codepoints);
+        _boldFont = bold;
+        _regularFont = regular;
+        Bold = new FontFace(bold);
+        // One TrueType face beats mixing it with the pixel font.
+        Regular = _ownsRegular || !_ownsBold ? new FontFace(regular) : Bold;
+        if (!_ownsRegular && _ownsBold) RegularPath = BoldPath;
         if (!_ownsBold && _ownsRegular)
         {
             Bold = Regular;
@@ -70,78 +70,14 @@ public sealed unsafe class FontLibrary : IDisposable
         if (BoldPath == null) Log.Error("No TrueType font found (fontconfig and the usual paths); using Raylib's built-in font");
     }
 
-    public Font Regular { get; }
-    public Font Bold { get; }
+    public FontFace Regular { get; }
+    public FontFace Bold { get; }
 
     /// <summary>Files the fonts came from; null for Raylib's built-in font.</summary>
     public string? RegularPath { get; }
     public string? BoldPath { get; }
 
-    public Font Get(bool bold) => bold ? Bold : Regular;
-
-    /// <summary>Horizontal advance of one codepoint at <paramref name="size"/> pixels.</summary>
-    public static float Advance(Font font, int codepoint, float size)
-    {
-        int index = Raylib.GetGlyphIndex(font, codepoint);
-        var glyph = font.Glyphs[index];
-        float adv = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
-        return adv * size / font.BaseSize;
-    }
-
-    /// <summary>Width of one line (no line breaks expected) at <paramref name="size"/> pixels.</summary>
-    public static float MeasureLine(Font font, ReadOnlySpan<char> line, float size, float spacing = 0f)
-    {
-        float w = 0f;
-        int glyphs = 0;
-        for (int i = 0; i < line.Length;)
-        {
-            int cp = NextCodepoint(line, ref i);
-            w += Advance(font, cp, size);
-            glyphs++;
-        }
-        return glyphs > 1 ? w + spacing * (glyphs - 1) : w;
-    }
-
-    /// <summary>Size of a block of text with '\n' line breaks, lines <paramref name="lineHeight"/> apart.</summary>
-    public static Vector2 Measure(Font font, ReadOnlySpan<char> text, float size, float lineHeight, float spacing = 0f)
-    {
-        float width = 0f;
-        int lines = 1;
-        while (true)
-        {
-            int nl = text.IndexOf('\n');
-            var line = nl < 0 ? text : text[..nl];
-            width = MathF.Max(width, MeasureLine(font, line, size, spacing));
-            if (nl < 0) break;
-            text = text[(nl + 1)..];
-            lines++;
-        }
-        return new Vector2(width, size + (lines - 1) * lineHeight);
-    }
-
-    /// <summary>Draws one line with its top-left corner at <paramref name="position"/> (pixels, y down).</summary>
-    public static void DrawLine(Font font, ReadOnlySpan<char> line, Vector2 position, float size, Raylib_cs.Color color, float spacing = 0f)
-    {
-        float x = position.X;
-        for (int i = 0; i < line.Length;)
-        {
-            int cp = NextCodepoint(line, ref i);
-            if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(font, cp, new Vector2(x, position.Y), size, color);
-            x += Advance(font, cp, size) + spacing;
-        }
-    }
-
-    /// <summary>The codepoint at <paramref name="i"/>, advancing past it (a lone surrogate reads as '?').</summary>
-    public static int NextCodepoint(ReadOnlySpan<char> s, ref int i)
-    {
-        if (Rune.DecodeFromUtf16(s[i..], out var rune, out int used) != System.Buffers.OperationStatus.Done)
-        {
-            i++;
-            return '?';
-        }
-        i += used;
-        return rune.Value;
-    }
+    public FontFace Get(bool bold) => bold ? Bold : Regular;
 
     private static int[] GlyphSet()
     {
@@ -210,7 +146,7 @@ public sealed unsafe class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        if (_ownsBold) Raylib.UnloadFont(Bold);
-        if (_ownsRegular && !(_ownsBold && Regular.Texture.Id == Bold.Texture.Id)) Raylib.UnloadFont(Regular);
+        if (_ownsBold) Raylib.UnloadFont(_boldFont);
+        if (_ownsRegular) Raylib.UnloadFont(_regularFont);
     }
 }

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace RailRider.Engine.Desktop.Text;
 
 /// <summary>
@@ -18,7 +16,7 @@ public sealed class TextLayout
     public (int Start, int Length, float Width) this[int line] => _lines[line];
 
     /// <summary>Lays out <paramref name="text"/>; <paramref name="wrapWidth"/> ≤ 0 breaks only at '\n'.</summary>
-    public void Layout(Font font, ReadOnlySpan<char> text, float size, float wrapWidth, float spacing = 0f)
+    public void Layout(FontFace font, ReadOnlySpan<char> text, float size, float wrapWidth, float spacing = 0f)
     {
         LineCount = 0;
         MaxWidth = 0f;
@@ -33,11 +31,11 @@ public sealed class TextLayout
         }
     }
 
-    private void LayoutParagraph(Font font, ReadOnlySpan<char> text, int start, int end, float size, float wrapWidth, float spacing)
+    private void LayoutParagraph(FontFace font, ReadOnlySpan<char> text, int start, int end, float size, float wrapWidth, float spacing)
     {
         if (wrapWidth <= 0f)
         {
-            Add(start, end - start, FontLibrary.MeasureLine(font, text[start..end], size, spacing));
+            Add(start, end - start, font.MeasureLine(text[start..end], size, spacing));
             return;
         }
         int lineStart = start;
@@ -50,7 +48,7 @@ public sealed class TextLayout
             int wordEnd = i;
             while (wordEnd < end && text[wordEnd] == ' ') wordEnd++;
             while (wordEnd < end && text[wordEnd] != ' ') wordEnd++;
-            float w = FontLibrary.MeasureLine(font, text[lineStart..wordEnd], size, spacing);
+            float w = font.MeasureLine(text[lineStart..wordEnd], size, spacing);
             if (w > wrapWidth && lastBreak > lineStart)
             {
                 Add(lineStart, lastBreak - lineStart, lastBreakWidth);
@@ -64,7 +62,7 @@ public sealed class TextLayout
             lastBreakWidth = w;
             i = wordEnd;
         }
-        Add(lineStart, end - lineStart, FontLibrary.MeasureLine(font, text[lineStart..end], size, spacing));
+        Add(lineStart, end - lineStart, font.MeasureLine(text[lineStart..end], size, spacing));
     }
 
     private void Add(int start, int length, float width)

@@ -221,7 +221,7 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
     }
 
     /// <summary>Draws the laid-out lines aligned inside <paramref name="rect"/>, moved by <paramref name="offset"/> pixels (y down).</summary>
-    private void DrawLines(Font font, ReadOnlySpan<char> content, in RectF rect, float size, float lineHeight, TextAlign align, Vector2 offset, RlColor color)
+    private void DrawLines(FontFace font, ReadOnlySpan<char> content, in RectF rect, float size, float lineHeight, TextAlign align, Vector2 offset, RlColor color)
     {
         var r = ToScreen(rect);
         float block = size + (_layout.LineCount - 1) * lineHeight;
@@ -241,7 +241,7 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
                 1 => r.X + (r.Width - width) * 0.5f,
                 _ => r.X + r.Width - width,
             };
-            FontLibrary.DrawLine(font, content.Slice(start, length), new Vector2(x, y) + offset, size, color);
+            font.DrawLine(content.Slice(start, length), new Vector2(x, y) + offset, size, color);
             y += lineHeight;
         }
     }
@@ -275,8 +275,8 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
         var textColor = ColorConvert.ToRaylib(item.Resolve(empty ? field.PlaceholderColor : field.TextColor));
 
         // A line wider than the box scrolls so the caret stays in view.
-        float full = FontLibrary.MeasureLine(font, shown, size);
-        float caretX = empty ? 0f : FontLibrary.MeasureLine(font, shown[..Math.Min(field.CaretIndex, shown.Length)], size);
+        float full = font.MeasureLine(shown, size);
+        float caretX = empty ? 0f : font.MeasureLine(shown[..Math.Min(field.CaretIndex, shown.Length)], size);
         int hAlign = (int)field.Alignment % 3;
         float x0 = hAlign switch
         {
@@ -295,7 +295,7 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
         };
 
         Raylib.BeginScissorMode((int)screen.X, (int)screen.Y, (int)MathF.Ceiling(screen.Width), (int)MathF.Ceiling(screen.Height));
-        if (shown.Length > 0) FontLibrary.DrawLine(font, shown, new Vector2(screen.X + x0, y), size, textColor);
+        if (shown.Length > 0) font.DrawLine(shown, new Vector2(screen.X + x0, y), size, textColor);
         if (field.CaretVisible)
         {
             float cx = screen.X + x0 + caretX;
