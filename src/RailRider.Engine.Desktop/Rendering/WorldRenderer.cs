@@ -32,6 +32,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private int _count;
     private int[] _transparent = new int[64];
     private int _builtVersion = -1;
+    private readonly List<MeshRenderer> _meshless = new();
     private bool _disposed;
     private bool _warnedShader;
 
@@ -64,7 +65,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Counts of the last <see cref="Draw"/>.</summary>
     public RenderStats LastFrame { get; private set; }
 
-    /// <summary>The camera matrices of the last <see cref="Draw"/> (identity before the first).</summary>
+    /// <summary>The camera matrices of the last <see cref="Draw"/> (all zero before the first).</summary>
     public ViewMatrices LastView { get; private set; }
 
     /// <summary>Draws the world of <paramref name="registry"/> into the whole window.</summary>
@@ -132,6 +133,9 @@ public sealed unsafe class WorldRenderer : IDisposable
                     break;
                 }
             }
+            // A renderer shown before it was given a mesh joins once it has one.
+            for (int i = 0; i < _meshless.Count && !rebuild; i++)
+                if (_meshless[i].Mesh is { TriangleCount: > 0 }) rebuild = true;
         }
         if (rebuild) Rebuild(registry);
 
@@ -158,10 +162,15 @@ public sealed unsafe class WorldRenderer : IDisposable
             _transparent = new int[size];
         }
         int n = 0;
+        _meshless.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh is not { } mesh || mesh.TriangleCount == 0) continue;
+            if (r.Mesh is not { } mesh || mesh.TriangleCount == 0)
+            {
+                _meshless.Add(r);
+                continue;
+            }
             var mat = r.Material ?? FallbackMaterial;
             var queue = QueueOf(mat);
             _unsorted[n] = new DrawItem
