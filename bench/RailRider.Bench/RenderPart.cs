@@ -1,7 +1,38 @@
+using RailRider.Bench.Rendering;
+using RailRider.Engine.Core;
+using RailRider.Engine.Diagnostics;
+using RailRider.Engine.Hosting;
+using RailRider.Game.Core;
+using RailRider.Game.Scenes;
+
 namespace RailRider.Bench;
 
-/// <summary>Runs the renderer comparison (our renderer against a bare Raylib loop on the same meshes).</summary>
+/// <summary>
+/// Our renderer against a bare Raylib loop on the same meshes: once on a synthetic busy scene and once on
+/// the game's run scene a few seconds into a ride.
+/// </summary>
 internal static class RenderPart
 {
-    public static void Run() => Console.WriteLine("renderer benchmark: not wired yet");
+    public static void Run()
+    {
+        Console.WriteLine("synthetic scene:");
+        Console.WriteLine(RendererBenchmark.Run(600).Describe());
+        Console.WriteLine("run scene:");
+        Console.WriteLine(RendererBenchmark.Run(RunScene(), 600).Describe());
+    }
+
+    private static EngineRuntime RunScene()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "railrider-bench-render-" + Environment.ProcessId);
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"int\":{\"helpShowed\":1},\"float\":{},\"string\":{}}");
+        Log.ConsoleEnabled = false;
+        var host = new HeadlessHost(new EngineOptions { Seed = 1, DataFolder = dir });
+        GameScenes.Register(host.Runtime);
+        GameManager._mode = GameMode.Loop;
+        host.Runtime.Scenes.LoadNow("Main_Run");
+        host.RunFrames(400);
+        Log.ConsoleEnabled = true;
+        return host.Runtime;
+    }
 }

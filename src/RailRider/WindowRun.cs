@@ -1,5 +1,6 @@
 using RailRider.Engine.Core;
 using RailRider.Engine.Desktop;
+using RailRider.Engine.Desktop.Audio;
 
 namespace RailRider;
 
@@ -10,7 +11,9 @@ internal static class WindowRun
     {
         var o = launch.Options;
         var services = new DesktopHostServices();
-        var runtime = new EngineRuntime(new EngineOptions { Seed = launch.Seed, DataFolder = launch.DataFolder, Host = services });
+        // Without a sound card the device reports itself unavailable and the game runs on silently.
+        using var audio = new RaylibAudioDevice();
+        var runtime = new EngineRuntime(new EngineOptions { Seed = launch.Seed, DataFolder = launch.DataFolder, Host = services, AudioDevice = audio });
         AutoPilot? pilot = o.Autoplay ? new AutoPilot(launch.Seed) : null;
         var host = new DesktopHost(runtime, new DesktopHostOptions
         {

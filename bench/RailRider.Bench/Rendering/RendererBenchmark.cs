@@ -19,9 +19,25 @@ public static unsafe class RendererBenchmark
 {
     /// <summary>Runs both loops <paramref name="frames"/> frames each (twice, interleaved, keeping each side's best).</summary>
     /// <exception cref="InvalidOperationException">No window could be opened.</exception>
-    public static RendererBenchmarkResult Run(int frames = 600, int width = 1280, int height = 720)
+    public static RendererBenchmarkResult Run(int frames = 600, int width = 1280, int height = 720) =>
+        Run(BenchScene.Build(), BenchScene.Objects, BenchScene.MeshCount, BenchScene.MaterialCount, frames, width, height);
+
+    /// <summary>The same comparison on a scene built elsewhere (the game's run scene, say).</summary>
+    public static RendererBenchmarkResult Run(EngineRuntime runtime, int frames = 600, int width = 1280, int height = 720)
     {
-        var runtime = BenchScene.Build();
+        var renderers = runtime.Rendering.Renderers;
+        var meshes = new HashSet<int>();
+        var materials = new HashSet<int>();
+        foreach (var r in renderers)
+        {
+            if (r.Mesh != null) meshes.Add(r.Mesh.Id);
+            foreach (var m in r.Materials) materials.Add(m.Id);
+        }
+        return Run(runtime, renderers.Count, meshes.Count, materials.Count, frames, width, height);
+    }
+
+    private static RendererBenchmarkResult Run(EngineRuntime runtime, int objects, int meshCount, int materialCount, int frames, int width, int height)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(0);
         Raylib.InitWindow(width, height, "RailRider renderer benchmark");
@@ -48,8 +64,8 @@ public static unsafe class RendererBenchmark
                 int culled = ours.LastFrame.Culled;
                 ours.FrustumCulling = false;
                 bestNoCull = TimeOurs(ours, registry, frames, width, height);
-                return new RendererBenchmarkResult(frames, width, height, BenchScene.Objects, BenchScene.MeshCount,
-                    BenchScene.MaterialCount, best, bestNoCull, bestBare, culled, GlRendererName());
+                return new RendererBenchmarkResult(frames, width, height, objects, meshCount,
+                    materialCount, best, bestNoCull, bestBare, culled, GlRendererName());
             }
             finally
             {

@@ -29,7 +29,7 @@ public sealed partial class EngineRuntime
     private readonly List<Component> _startBuffer = new();
     private readonly List<Component> _batch = new();
     private readonly List<(SceneObject Object, double At)> _timedRemovals = new();
-    private readonly List<Component> _walk = new();
+    private readonly Stack<List<Component>> _walkPool = new();
     private long _sequence;
     private int _batchDepth;
     private double _accumulator;
@@ -231,21 +231,32 @@ public sealed partial class EngineRuntime
     internal void OnActiveChanged(SceneObject root, bool active)
     {
         if (_batchDepth > 0) return;
-        _walk.Clear();
-        CollectComponents(root, _walk);
-        var list = _walk.ToArray();
+        // Hooks may show or hide other objects, so each call walks a list of its own from a small pool.
+        var list = _walkPool.Count > 0 ? _walkPool.Pop() : new List<Component>();
+        CollectComponents(root, list);
         if (active)
         {
-            foreach (var c in list)
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
                 if (!c.IsRemoved && !c.Created && c.Object.ActiveInHierarchy) Create(c);
-            foreach (var c in list)
+            }
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
                 if (!c.IsRemoved && c.Created && !c.Shown && c.IsActiveAndEnabled) Show(c);
+            }
         }
         else
         {
-            foreach (var c in list)
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
                 if (c.Shown && !c.IsActiveAndEnabled) Hide(c);
+            }
         }
+        list.Clear();
+        _walkPool.Push(list);
     }
 
     internal void OnEnabledChanged(Component c)

@@ -85,8 +85,8 @@ public sealed class MeshBuilder
         for (int s = 0; s < segments; s++)
         {
             int i = baseIndex + s * 2;
-            _indices.Add(i); _indices.Add(i + 1); _indices.Add(i + 3);
-            _indices.Add(i); _indices.Add(i + 3); _indices.Add(i + 2);
+            _indices.Add(i); _indices.Add(i + 3); _indices.Add(i + 1);
+            _indices.Add(i); _indices.Add(i + 2); _indices.Add(i + 3);
         }
         Cap(m, nm, color, segments, 0.5f, Vector3.UnitY);
         Cap(m, nm, color, segments, -0.5f, -Vector3.UnitY);
@@ -105,8 +105,8 @@ public sealed class MeshBuilder
         }
         for (int s = 0; s < segments; s++)
         {
-            if (normal.Y > 0) { _indices.Add(centre); _indices.Add(centre + s + 2); _indices.Add(centre + s + 1); }
-            else { _indices.Add(centre); _indices.Add(centre + s + 1); _indices.Add(centre + s + 2); }
+            if (normal.Y > 0) { _indices.Add(centre); _indices.Add(centre + s + 1); _indices.Add(centre + s + 2); }
+            else { _indices.Add(centre); _indices.Add(centre + s + 2); _indices.Add(centre + s + 1); }
         }
     }
 
@@ -130,8 +130,8 @@ public sealed class MeshBuilder
             {
                 int a = baseIndex + r * (segments + 1) + s;
                 int b = a + segments + 1;
-                _indices.Add(a); _indices.Add(a + 1); _indices.Add(b);
-                _indices.Add(a + 1); _indices.Add(b + 1); _indices.Add(b);
+                _indices.Add(a); _indices.Add(b); _indices.Add(a + 1);
+                _indices.Add(a + 1); _indices.Add(b); _indices.Add(b + 1);
             }
         return this;
     }
