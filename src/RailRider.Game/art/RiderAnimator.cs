@@ -101,7 +101,7 @@ public static class RiderAnimator
     private static void RunPose(Animator a, float t, float w)
     {
         float bob = PoseBlend.Cycle(t);
-        Pose(a, w, new Vector3(0, 0.015f * bob, 0), 34f + 2f * bob, -30f, -80f, 6f, -40f, 9f, torsoRoll: 1.5f * PoseBlend.Cycle(t, 0.25f));
+        Pose(a, w, new Vector3(0, 0.015f * bob, 0), 34f + 2f * bob, -30f, -80f, 14f, -40f, 9f, torsoRoll: 1.5f * PoseBlend.Cycle(t, 0.25f));
     }
 
     private static void JumpPose(Animator a, float t, float w)

@@ -124,7 +124,7 @@ public sealed partial class GameManager : Component
                 break;
             case GameMode.multiplay:
                 StartRoutine(countDown());
-                if (Engine.Rendering.MainCamera is { } cam) cam.Transform.Position += cam.Transform.Right * 1.8f;
+                if (MainCamera() is { } cam) cam.Transform.Position += cam.Transform.Right * 1.8f;
                 distanceIndex = Engine.Random.Range(0, targetDistances.Length);
                 break;
             case GameMode.help:
@@ -226,6 +226,9 @@ public sealed partial class GameManager : Component
         Engine.Tweens.Scale(t, _countDownScale, CountdownPopSeconds).From(Vector3.Zero).SetEase(Ease.OutBack);
     }
 
+    // At creation the camera may not have registered with the renderer yet, so fall back to a search.
+    private Camera? MainCamera() => Engine.Rendering.MainCamera ?? Engine.FindFirst<Camera>();
+
     private enum RiderAnim { Idle, Run, Swim }
 
     private void SetPlayerAnim(RiderAnim anim)
@@ -312,7 +315,7 @@ public sealed partial class GameManager : Component
             runner.StopCar(false);
         }
         isPause = true;
-        if (Engine.Rendering.MainCamera is { } cam && _player != null)
+        if (MainCamera() is { } cam && _player != null)
         {
             var p = cam.Transform.Position;
             cam.Transform.Position = new Vector3(p.X, _player.Transform.Position.Y + 2f, p.Z);

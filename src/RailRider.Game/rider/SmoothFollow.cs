@@ -38,13 +38,15 @@ public sealed class SmoothFollow : Component
     public float _rotationSpeed = 5f;
 
     /// <summary>Where the simple follow keeps the camera relative to the target.</summary>
-    public Vector3 followOffset = new(0, 3.6f, -6.5f);
+    public Vector3 followOffset = new(0, 3.0f, -5.0f);
 
     /// <summary>Pitch of the simple follow, degrees down.</summary>
-    public float followPitch = 16f;
+    public float followPitch = 14f;
 
     /// <summary>How fast the simple follow closes the gap, per second.</summary>
     public float followRate = 10f;
+
+    private double _originalViewDue = double.PositiveInfinity;
 
     protected override void OnCreated()
     {
@@ -53,13 +55,19 @@ public sealed class SmoothFollow : Component
         Instance = this;
         _playerControl = target?.GetComponent<BikeControl>();
         EnableOriginalView();
-        if (target != null) Transform.Position = Goal(target.Transform.Position);
         Transform.EulerAngles = new Vector3(followPitch, 0, 0);
     }
 
     protected override void OnRemoved()
     {
         if (Instance == this) Instance = null;
+    }
+
+    protected override void OnFrame()
+    {
+        if (Time.Running + 1e-6 < _originalViewDue) return;
+        _originalViewDue = double.PositiveInfinity;
+        EnableOriginalView();
     }
 
     protected override void OnPhysicsStep()
@@ -75,7 +83,8 @@ public sealed class SmoothFollow : Component
         Transform.Position = new Vector3(MathUtil.Lerp(p.X, goal.X, t), MathUtil.Lerp(p.Y, goal.Y, t), goal.Z);
     }
 
-    private Vector3 Goal(Vector3 targetPosition) => targetPosition + new Vector3(damp.X, 0, 0) + followOffset;
+    /// <summary>Where the simple follow puts the camera for a target at <paramref name="targetPosition"/>.</summary>
+    public Vector3 Goal(Vector3 targetPosition) => targetPosition + new Vector3(damp.X, 0, 0) + followOffset;
 
     public void EnableOriginalView()
     {
@@ -96,7 +105,8 @@ public sealed class SmoothFollow : Component
     public void EnableSlideView()
     {
         damp.Y = 1.5f;
-        Invoke(nameof(EnableOriginalView), 1f);
+        // A timer of its own rather than a call by name: slides are frequent and this must not allocate.
+        _originalViewDue = Time.Running + 1.0;
     }
 
     public void EnableFlyingView()

@@ -39,7 +39,8 @@ public static class MainRunScene
             c.Far = 600f;
             c.Background = TrackPalette.SkyTop;
         });
-        cameraObject.AddComponent<SmoothFollow>(f => f.target = rider.Root);
+        var follow = cameraObject.AddComponent<SmoothFollow>(f => f.target = rider.Root);
+        cameraObject.Transform.Position = follow.Goal(rider.Root.Transform.Position);
 
         var sun = rt.CreateObject("Directional Light");
         sun.Transform.EulerAngles = new Vector3(52f, -28f, 0f);

@@ -48,9 +48,9 @@ public static class RunDisplayBuilder
         Label(box, "Hint", "Press C to ride on", 48f, Gold, Anchor.Bottom, new Vector2(0, 50), new Vector2(960, 70));
         crash.SetActive(false);
 
-        var count = Label(canvasObject, "CountDown", "", 280f, Color.White, Anchor.Center, new Vector2(0, 60), new Vector2(900, 400));
+        var count = Label(canvasObject, "CountDown", "", 280f, Color.White, Anchor.Center, new Vector2(0, 230), new Vector2(900, 360));
         count.OutlineWidth = 6f;
-        var milestone = Label(canvasObject, "MilestoneText", "", 110f, Gold, Anchor.Center, new Vector2(0, 300), new Vector2(1400, 160));
+        var milestone = Label(canvasObject, "MilestoneText", "", 110f, Gold, Anchor.Center, new Vector2(0, 380), new Vector2(1400, 160));
         var pop = milestone.Object.AddComponent<TextPopAnimation>();
         milestone.Object.AddComponent<SpecialTextIngame>();
 
