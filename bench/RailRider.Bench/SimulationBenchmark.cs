@@ -49,6 +49,9 @@ public static class SimulationBenchmark
             spawned[i] = runtime.ObjectsCreated != created;
         }
         Log.ConsoleEnabled = true;
+        if (Environment.GetEnvironmentVariable("RAILRIDER_BENCH_TRACE") == "1")
+            for (int i = 0; i < frames; i++)
+                if (bytes[i] != 0) Console.WriteLine("frame " + (i + 600) + ": " + bytes[i] + " bytes" + (spawned[i] ? " (created objects)" : ""));
         var sorted = (double[])micros.Clone();
         Array.Sort(sorted);
         long quietBytes = 0, spawnBytes = 0;

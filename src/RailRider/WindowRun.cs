@@ -23,6 +23,7 @@ internal static class WindowRun
             ScreenshotPath = o.Screenshot,
             Filter = pilot == null ? null : pilot.Apply,
         });
+        runtime.Input.SetScreenSize(o.Width ?? 1280, o.Height ?? 720);
         if (!Program.StartGame(runtime, launch)) return 2;
         return host.Run();
     }

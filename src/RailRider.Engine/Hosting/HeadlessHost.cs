@@ -20,6 +20,7 @@ public sealed class HeadlessHost
         Height = height;
         FrameTime = frameTime;
         _pointer = new Vector2(width / 2f, height / 2f);
+        Runtime.Input.SetScreenSize(width, height);
     }
 
     public EngineRuntime Runtime { get; }

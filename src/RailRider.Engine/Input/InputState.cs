@@ -37,6 +37,16 @@ public sealed class InputState
 
     public bool IsKeyPressed(Key key) => _frame.IsKeyPressed(key);
 
+    /// <summary>
+    /// Tells the screen size before the first frame runs, so components created while a scene loads can
+    /// read it; hosts call it when they know the size.
+    /// </summary>
+    public void SetScreenSize(int width, int height)
+    {
+        _frame.ScreenWidth = Math.Max(1, width);
+        _frame.ScreenHeight = Math.Max(1, height);
+    }
+
     /// <summary>Takes the devices' frame; called by the runtime at the start of every frame.</summary>
     internal void Begin(in InputFrame frame)
     {

@@ -6,7 +6,9 @@ namespace RailRider.Engine.Scheduling;
 
 /// <summary>
 /// Calls of a component's parameterless method by name, once after a delay or repeatedly. Method
-/// look-ups are cached per type and name. A call belongs to its component and ends when it is removed.
+/// look-ups are cached per type and name, bound delegates per component and name, and entries are
+/// pooled, so scheduling the same call again allocates nothing. A call belongs to its component and
+/// ends when it is removed.
 /// </summary>
 public sealed class NamedCallScheduler
 {
@@ -21,22 +23,35 @@ public sealed class NamedCallScheduler
     }
 
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+    private readonly Dictionary<(Component, string), Action> _bound = new();
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _added = new();
+    private readonly Stack<Entry> _pool = new();
     private readonly GameTime _time;
 
     internal NamedCallScheduler(GameTime time) => _time = time;
 
     internal void Invoke(Component owner, string name, float delay, float rate)
     {
-        var method = Resolve(owner.GetType(), name);
-        if (method == null)
+        if (!_bound.TryGetValue((owner, name), out var call))
         {
-            Log.Error("Invoke: " + owner.GetType().Name + " has no parameterless method named " + name);
-            return;
+            var method = Resolve(owner.GetType(), name);
+            if (method == null)
+            {
+                Log.Error("Invoke: " + owner.GetType().Name + " has no parameterless method named " + name);
+                return;
+            }
+            call = (Action)method.CreateDelegate(typeof(Action), owner);
+            _bound[(owner, name)] = call;
         }
-        var call = (Action)method.CreateDelegate(typeof(Action), owner);
-        _added.Add(new Entry { Owner = owner, Name = name, Call = call, Due = _time.Running + Math.Max(0f, delay), Rate = rate });
+        var e = _pool.Count > 0 ? _pool.Pop() : new Entry();
+        e.Owner = owner;
+        e.Name = name;
+        e.Call = call;
+        e.Due = _time.Running + Math.Max(0f, delay);
+        e.Rate = rate;
+        e.Cancelled = false;
+        _added.Add(e);
     }
 
     private static MethodInfo? Resolve(Type type, string name)
@@ -46,7 +61,7 @@ public sealed class NamedCallScheduler
             if (MethodCache.TryGetValue((type, name), out var m)) return m;
             for (var t = type; t != null && m == null; t = t.BaseType)
                 m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (m != null && m.ReturnType != typeof(void) && m.ReturnType != typeof(System.Collections.IEnumerator)) m = null;
+            if (m != null && m.ReturnType != typeof(void)) m = null;
             MethodCache[(type, name)] = m;
             return m;
         }
@@ -54,19 +69,41 @@ public sealed class NamedCallScheduler
 
     internal void Cancel(Component owner, string? name)
     {
-        foreach (var list in new[] { _entries, _added })
-            foreach (var e in list)
-                if (e.Owner == owner && (name == null || e.Name == name)) e.Cancelled = true;
+        Cancel(_entries, owner, name);
+        Cancel(_added, owner, name);
     }
 
-    internal bool IsPending(Component owner, string name)
+    private static void Cancel(List<Entry> list, Component owner, string? name)
     {
-        foreach (var e in _entries) if (!e.Cancelled && e.Owner == owner && e.Name == name) return true;
-        foreach (var e in _added) if (!e.Cancelled && e.Owner == owner && e.Name == name) return true;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            if (e.Owner == owner && (name == null || e.Name == name)) e.Cancelled = true;
+        }
+    }
+
+    internal bool IsPending(Component owner, string name) => IsPending(_entries, owner, name) || IsPending(_added, owner, name);
+
+    private static bool IsPending(List<Entry> list, Component owner, string name)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            if (!e.Cancelled && e.Owner == owner && e.Name == name) return true;
+        }
         return false;
     }
 
-    internal void CancelAll(Component owner) => Cancel(owner, null);
+    /// <summary>Drops everything of a removed component, its bound delegates included.</summary>
+    internal void CancelAll(Component owner)
+    {
+        Cancel(owner, null);
+        if (_bound.Count == 0) return;
+        List<(Component, string)>? stale = null;
+        foreach (var key in _bound.Keys)
+            if (key.Item1 == owner) (stale ??= new()).Add(key);
+        if (stale != null) foreach (var key in stale) _bound.Remove(key);
+    }
 
     /// <summary>Runs every call that is due; calls made meanwhile wait for the next frame.</summary>
     internal void Run()
@@ -86,7 +123,15 @@ public sealed class NamedCallScheduler
             else e.Cancelled = true;
             e.Call();
         }
-        _entries.RemoveAll(static e => e.Cancelled);
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            var e = _entries[i];
+            if (!e.Cancelled) continue;
+            _entries.RemoveAt(i);
+            e.Owner = null!;
+            e.Call = null!;
+            _pool.Push(e);
+        }
     }
 
     internal int PendingCount => _entries.Count + _added.Count;

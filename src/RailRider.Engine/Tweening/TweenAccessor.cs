@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using RailRider.Engine.Mathematics;
 
 namespace RailRider.Engine.Tweening;
@@ -22,17 +23,22 @@ internal abstract class TweenAccessor
     /// <summary>The accessor for <typeparamref name="T"/>, or null when values of that type cannot be tweened.</summary>
     public static TweenAccessor? For<T>() => Cache<T>.Instance;
 
-    public static Vector4 Pack<T>(T value) => value switch
+    // Type tests on a generic value box it in unoptimised code; comparing types and reinterpreting never does.
+    public static Vector4 Pack<T>(T value)
     {
-        float f => new Vector4(f, 0f, 0f, 0f),
-        int i => new Vector4(i, 0f, 0f, 0f),
-        Vector2 v => new Vector4(v, 0f, 0f),
-        Vector3 v => new Vector4(v, 0f),
-        Vector4 v => v,
-        Color c => c.ToVector4(),
-        Quaternion q => new Vector4(q.X, q.Y, q.Z, q.W),
-        _ => Vector4.Zero,
-    };
+        if (typeof(T) == typeof(float)) return new Vector4(Unsafe.As<T, float>(ref value), 0f, 0f, 0f);
+        if (typeof(T) == typeof(int)) return new Vector4(Unsafe.As<T, int>(ref value), 0f, 0f, 0f);
+        if (typeof(T) == typeof(Vector2)) return new Vector4(Unsafe.As<T, Vector2>(ref value), 0f, 0f);
+        if (typeof(T) == typeof(Vector3)) return new Vector4(Unsafe.As<T, Vector3>(ref value), 0f);
+        if (typeof(T) == typeof(Vector4)) return Unsafe.As<T, Vector4>(ref value);
+        if (typeof(T) == typeof(Color)) return Unsafe.As<T, Color>(ref value).ToVector4();
+        if (typeof(T) == typeof(Quaternion))
+        {
+            var q = Unsafe.As<T, Quaternion>(ref value);
+            return new Vector4(q.X, q.Y, q.Z, q.W);
+        }
+        return Vector4.Zero;
+    }
 
     private static class Cache<T>
     {

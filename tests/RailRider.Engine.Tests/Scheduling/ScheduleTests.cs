@@ -96,3 +96,24 @@ public class ScheduleTests
         Assert.Equal(new[] { "3" }, c.Calls.Select(x => x.What));
     }
 }
+
+public class ScheduleAllocationTests
+{
+    private sealed class Pinger : Component
+    {
+        public int Count;
+        public void Ping() => Count++;
+    }
+
+    [Fact]
+    public void SchedulingTheSameCallAgainAllocatesNothing()
+    {
+        var rt = new EngineRuntime();
+        var p = rt.CreateObject("p").AddComponent<Pinger>();
+        for (int i = 0; i < 3; i++) { p.Invoke(nameof(Pinger.Ping), 0f); rt.Tick(0.02f, default); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) { p.Invoke(nameof(Pinger.Ping), 0f); rt.Tick(0.02f, default); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(53, p.Count);
+    }
+}

@@ -36,7 +36,7 @@ public sealed class SettingsStoreTests : IDisposable
         File.WriteAllText(Path.Combine(_dir, SettingsStore.FileName), content);
         var errors = new List<string>();
         SettingsStore s;
-        using (RailRider.Engine.Diagnostics.Log.Listen((level, t) => { if (level == RailRider.Engine.Diagnostics.LogLevel.Error) errors.Add(t); }))
+        using (RailRider.Engine.Diagnostics.Log.Listen((level, t) => { if (level == RailRider.Engine.Diagnostics.LogLevel.Error && t.Contains(_dir)) errors.Add(t); }))
             s = new SettingsStore(_dir);
         Assert.Equal(0, s.GetInt("a"));
         Assert.Single(errors);
