@@ -19,7 +19,7 @@ public sealed class MeshRenderer : Component
         set => Materials = value == null ? [] : [value];
     }
 
-    /// <summary>Switches drawing without touching the object's life (the spec's per-renderer visibility).</summary>
+    /// <summary>Switches drawing without touching the object's life (hiding a body while its object keeps running).</summary>
     public bool Visible { get; set; } = true;
 
     /// <summary>Whether the renderer casts into the shadow-free world as an unlit overlay (skips fog).</summary>
