@@ -1,6 +1,6 @@
 using RailRider.Engine.Core;
 
-namespace RailRider.Game.Screens;
+namespace RailRider.Game.Screens.Upgrade;
 
 /// <summary>The character screen's controller. The run reads only <see cref="selectedBike"/>; the screen itself lives in the menu.</summary>
 public sealed class UpgradeHandler : Component

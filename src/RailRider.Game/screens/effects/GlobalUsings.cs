@@ -1,0 +1,2 @@
+// Callers across the game reach the screens' effects classes without a using of their own.
+global using RailRider.Game.Screens.Effects;
