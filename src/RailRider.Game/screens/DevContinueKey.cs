@@ -1,12 +1,11 @@
 using RailRider.Engine.Core;
 using RailRider.Engine.Input;
-using RailRider.Game.Core;
 
 namespace RailRider.Game.Screens;
 
 /// <summary>
-/// Manual play aid until the continue offer exists: C on the crash notice continues the run, the way the
-/// offer's continue button will.
+/// The keyboard's way to the continue offer: C presses the offer's continue button, so it follows the
+/// button's rules (shown, still alive, the continue limit) and never continues a run on its own.
 /// </summary>
 public sealed class DevContinueKey : Component
 {
@@ -14,7 +13,9 @@ public sealed class DevContinueKey : Component
 
     protected override void OnFrame()
     {
-        if (!Input.IsKeyPressed(key) || !GameManager.isPause) return;
-        if (UIHandler.Instance?.IsPageShown(UIHandler.ContinuePage) == true) GameManager.Contiue();
+        if (!Input.IsKeyPressed(key)) return;
+        var ui = UIHandler.Instance;
+        if (ui == null || !ui.IsPageShown(UIHandler.ContinuePage)) return;
+        ui.continueBtn?.Click();
     }
 }

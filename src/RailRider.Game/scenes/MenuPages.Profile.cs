@@ -1,0 +1,113 @@
+using System.Numerics;
+using RailRider.Engine.Core;
+using RailRider.Engine.Mathematics;
+using RailRider.Engine.UI;
+using RailRider.Game.Art.UI;
+using RailRider.Game.Core;
+using RailRider.Game.Screens;
+
+namespace RailRider.Game.Scenes;
+
+public static partial class MenuPages
+{
+    private const float PortraitSize = 180f;
+    private const float PortraitGap = 34f;
+
+    /// <summary>Page 6: the player's picture and name, asked for before the first race.</summary>
+    private static SceneObject NameEntryPage(SceneObject canvas, UIHandler handler)
+    {
+        var page = UiKit.Page(canvas, "NameEntry");
+        UiKit.Backdrop(page);
+        UiKit.Title(page, "YOUR RIDER");
+        UiKit.Label(page, "Subtitle", "Pick a picture and a name for your races", 40f, UiPalette.TextDim, Anchor.Top, new Vector2(0, -200), new Vector2(1200, 56), bold: false);
+        BackButton(page, handler);
+
+        var grid = UiKit.Rect(page, "Pictures", Anchor.Center, new Vector2(0, 130), new Vector2(5 * PortraitSize + 4 * PortraitGap, 2 * PortraitSize + PortraitGap));
+        var portraits = UiPictures.Portraits;
+        var cells = new SceneObject[portraits.Length];
+        for (int i = 0; i < portraits.Length; i++)
+        {
+            int col = i % 5, row = i / 5;
+            var at = new Vector2(col * (PortraitSize + PortraitGap), -row * (PortraitSize + PortraitGap));
+            var cell = UiKit.Rect(grid, "Picture" + i, Anchor.TopLeft, at, new Vector2(PortraitSize, PortraitSize));
+            cell.AddComponent<Image>(img =>
+            {
+                img.Picture = portraits[i];
+                img.PreserveAspect = true;
+            });
+            var pick = cell.AddComponent<Button>(b => b.PressedScale = 0.92f);
+            pick.AddListener(() => handler.SelectPicture(cell));
+            cells[i] = cell;
+        }
+
+        // The mark sits centred on the chosen picture: a gold ring with a tick badge.
+        var tick = UiKit.Rect(page, "Tick", Anchor.Center, Vector2.Zero, new Vector2(PortraitSize + 26, PortraitSize + 26));
+        tick.AddComponent<Image>(i =>
+        {
+            i.Picture = UiPictures.Ring;
+            i.Color = UiPalette.Gold;
+            i.RaycastTarget = false;
+        });
+        var badge = UiKit.Panel(tick, "Badge", Anchor.BottomRight, new Vector2(-4, 4), new Vector2(62, 62), UiPalette.Go, 31f);
+        badge.RaycastTarget = false;
+        UiKit.Sprite(badge.Object, "Check", UiPictures.Check, Anchor.Center, Vector2.Zero, new Vector2(40, 40));
+        handler._tick = tick;
+        int chosen = Math.Clamp(Prefs.GetInt(GameEnums.ProfilePic, 0), 0, cells.Length - 1);
+        tick.Transform.SetParent(cells[chosen].Transform, false);
+        tick.Transform.LocalPosition = Vector3.Zero;
+
+        var fieldObject = UiKit.Rect(page, "NameField", Anchor.Center, new Vector2(-130, -230), new Vector2(760, 120));
+        var field = fieldObject.AddComponent<TextField>(f =>
+        {
+            f.Placeholder = "Type your name";
+            f.CharacterLimit = 14;
+            f.FontSize = 56f;
+            f.Color = new Color(0.96f, 0.97f, 1f, 1f);
+            f.TextColor = UiPalette.Card;
+            f.CaretColor = UiPalette.Card;
+            f.FocusOutlineColor = UiPalette.Gold;
+            f.FocusOutlineWidth = 6f;
+            f.CornerRadius = 30f;
+            f.Padding = 34f;
+            f.Content = Prefs.GetString(GameEnums.ProfileName, "");
+        });
+        field.Submitted += _ => handler.EnterName(field);
+        var ok = UiKit.Button(page, "OkButton", "OK", Anchor.Center, new Vector2(400, -230), new Vector2(260, 120), UiPalette.Go, UiPictures.Check, 60f);
+        ok.AddListener(() => handler.EnterName(field));
+        handler.nameHint = UiKit.Label(page, "Hint", "", 40f, UiPalette.Danger, Anchor.Center, new Vector2(0, -335), new Vector2(1000, 56), bold: false);
+        UiKit.Label(page, "Keys", "Enter confirms", 32f, UiPalette.TextDim, Anchor.Bottom, new Vector2(0, 50), new Vector2(800, 44), bold: false);
+        page.AddComponent<FocusOnShow>(f => f.field = field);
+        return page;
+    }
+
+    /// <summary>Page 7: the player against an opponent found at random (the race fills the pictures and names).</summary>
+    private static SceneObject OpponentSearchPage(SceneObject canvas, UIHandler handler)
+    {
+        var page = UiKit.Page(canvas, "OpponentSearch");
+        UiKit.Backdrop(page);
+        UiKit.Title(page, "FINDING OPPONENT");
+
+        var player = UiKit.Card(page, "PlayerCard", new Vector2(-480, -40), new Vector2(560, 620));
+        UiKit.Label(player, "Caption", "YOU", 48f, UiPalette.Gold, Anchor.Top, new Vector2(0, -30), new Vector2(500, 60));
+        handler._playerPic = UiKit.Sprite(player, "Picture", UiPictures.Portraits[0], Anchor.Center, new Vector2(0, 20), new Vector2(300, 300));
+        handler._playerName = UiKit.Label(player, "Name", "", 60f, UiPalette.Text, Anchor.Bottom, new Vector2(0, 50), new Vector2(500, 80));
+        handler.allPics = UiPictures.Portraits;
+
+        UiKit.Label(page, "Versus", "VS", 150f, UiPalette.Danger, Anchor.Center, new Vector2(0, -40), new Vector2(300, 180));
+
+        var opponent = UiKit.Card(page, "OpponentCard", new Vector2(480, -40), new Vector2(560, 620));
+        UiKit.Label(opponent, "Caption", "RIVAL", 48f, UiPalette.Gold, Anchor.Top, new Vector2(0, -30), new Vector2(500, 60));
+        var window = UiKit.Rect(opponent, "Window", Anchor.Center, new Vector2(0, 20), new Vector2(300, 300));
+        var strip = UiKit.Rect(window, "OpponentList", Anchor.Center, Vector2.Zero, new Vector2(300, 224));
+        var portraits = UiPictures.Portraits;
+        for (int i = 0; i < portraits.Length; i++)
+            UiKit.Sprite(strip, "Opponent" + i, portraits[i], Anchor.Center, new Vector2(0, -(112f + 224f * i)), new Vector2(300, 220));
+        strip.AddComponent<StripWindow>();
+        strip.Transform.LocalPosition = new Vector3(0, 112f, 0);
+        handler.opponentList = strip;
+        handler._OppName = UiKit.Label(opponent, "Name", "Searching", 60f, UiPalette.Text, Anchor.Bottom, new Vector2(0, 50), new Vector2(500, 80));
+
+        UiKit.Label(page, "Status", "Get ready to race!", 40f, UiPalette.TextDim, Anchor.Bottom, new Vector2(0, 60), new Vector2(1200, 56), bold: false);
+        return page;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using RailRider.Engine.Core;
+using RailRider.Engine.Mathematics;
+using RailRider.Engine.UI;
+using RailRider.Game.Art.UI;
+using RailRider.Game.Core;
+using RailRider.Game.Screens;
+
+namespace RailRider.Game.Scenes;
+
+/// <summary>
+/// The pages of the menu scene on a 1920×1080 reference canvas: the main menu (0), the challenge list (2),
+/// the character page (4, its content built by the character screen), the name entry (6) and the opponent
+/// search (7), plus the loading screen "CanvasLoading" that covers the way into a run. This file: the
+/// canvas, the main menu and the containers; the profile and race pages are in MenuPages.Profile.cs.
+/// </summary>
+public static partial class MenuPages
+{
+    /// <summary>What the menu scene needs to wire the pages to the rest of the scene.</summary>
+    public sealed record Menu(UIHandler Handler, SceneObject Canvas, SceneObject CharacterPage, SceneObject ChallengesPanel, Canvas Loading);
+
+    /// <summary>The character page's container in the menu built last; the character screen builds its content into it.</summary>
+    public static SceneObject? CharacterPage { get; private set; }
+
+    public static Menu Build(EngineRuntime rt)
+    {
+        var canvasObject = rt.CreateObject("MenuCanvas");
+        canvasObject.AddComponent<Canvas>();
+        var handler = canvasObject.AddComponent<UIHandler>();
+
+        var main = MainMenuPage(canvasObject, handler);
+        var challenges = ChallengeListPage(canvasObject, handler, out var panel);
+        var character = CharacterPageContainer(canvasObject, handler);
+        var names = NameEntryPage(canvasObject, handler);
+        var search = OpponentSearchPage(canvasObject, handler);
+        handler.pages = [main, null, challenges, null, character, null, names, search];
+        foreach (var p in handler.pages)
+            if (p != null && p != main) p.SetActive(false);
+
+        var loading = RunPages.LoadingScreen(rt, "CanvasLoading");
+        handler.loadingPage = loading;
+        CharacterPage = character;
+        return new Menu(handler, canvasObject, character, panel, loading);
+    }
+
+    private static SceneObject MainMenuPage(SceneObject canvas, UIHandler handler)
+    {
+        var page = UiKit.Page(canvas, "MainMenu");
+
+        var title = UiKit.Label(page, "Title", "RAIL RIDER", 170f, UiPalette.Gold, Anchor.Top, new Vector2(0, -70), new Vector2(1400, 200));
+        title.OutlineWidth = 7f;
+        UiKit.Label(page, "Tagline", "Ride the rails. Dodge the trains.", 44f, UiPalette.Text, Anchor.Top, new Vector2(0, -262), new Vector2(1200, 60), bold: false);
+
+        UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
+        RunPages.SoundSwitch(page, handler, Anchor.TopLeft, new Vector2(40, -36));
+        var profile = UiKit.IconButton(page, "ProfileButton", UiPictures.Person, Anchor.TopLeft, new Vector2(180, -36), 120f, UiPalette.Purple);
+        profile.AddListener(() => handler.ShowPage(UIHandler.NameEntryPage));
+
+        var play = UiKit.Button(page, "PlayButton", "PLAY", Anchor.Center, new Vector2(0, -20), new Vector2(560, 170), UiPalette.Go, UiPictures.Play, 96f);
+        play.AddListener(() => handler.StartGame(1));
+        var playHint = UiKit.Label(page, "PlayHint", "", 38f, UiPalette.Text, Anchor.Center, new Vector2(0, -140), new Vector2(900, 50), bold: false);
+        page.AddComponent<QuickPlayHint>(q => q.hint = playHint);
+
+        var modes = UiKit.Rect(page, "Modes", Anchor.Bottom, new Vector2(0, 70), new Vector2(1500, 190));
+        var endless = ModeButton(modes, "EndlessButton", "ENDLESS", "Ride as far as you can", new Vector2(-500, 0), UiPalette.Action, UiPictures.Next);
+        endless.AddListener(() => handler.SelectMode(0));
+        endless.Interactable = false;
+        endless.Object.AddComponent<ScaleTween>(s => s.Enabled = false);
+        var challenge = ModeButton(modes, "ChallengesButton", "CHALLENGES", "Beat the targets", Vector2.Zero, UiPalette.Info, UiPictures.Trophy);
+        challenge.AddListener(() => handler.SelectMode(1));
+        var race = ModeButton(modes, "RaceButton", "RACE", "Race a rival rider", new Vector2(500, 0), UiPalette.Danger, UiPictures.Star);
+        race.AddListener(() => handler.SelectMode(2));
+        handler.EndLessBtn = endless;
+
+        // Gift offers come with the rewards; until something chooses one they stay hidden.
+        var gift = UiKit.IconButton(page, "GiftButton", UiPictures.Gift, Anchor.Right, new Vector2(-40, 120), 130f, UiPalette.Purple);
+        var video = UiKit.IconButton(page, "VideoGiftButton", UiPictures.Video, Anchor.Right, new Vector2(-40, 120), 130f, UiPalette.Purple);
+        handler.giftButtons = [gift.Object, video.Object];
+        handler.ShowGiftButton(-1);
+        return page;
+    }
+
+    private static Button ModeButton(SceneObject row, string name, string label, string caption, Vector2 at, Color face, Engine.Rendering.Picture icon)
+    {
+        var button = UiKit.Button(row, name, label, Anchor.Center, at, new Vector2(460, 170), face, icon, 60f);
+        var text = UiKit.LabelOf(button);
+        if (text != null)
+        {
+            var r = text.Object.GetComponent<UIRect>()!;
+            r.AnchoredPosition += new Vector2(0, 18);
+        }
+        UiKit.Label(button.Object, "Caption", caption, 30f, new Color(1, 1, 1, 0.85f), Anchor.Bottom, new Vector2(36, 18), new Vector2(330, 40), bold: false);
+        return button;
+    }
+
+    private static SceneObject ChallengeListPage(SceneObject canvas, UIHandler handler, out SceneObject panel)
+    {
+        var page = UiKit.Page(canvas, "ChallengeList");
+        UiKit.Backdrop(page);
+        UiKit.Title(page, "CHALLENGES");
+        UiKit.Label(page, "Subtitle", "Finish one to unlock the next", 40f, UiPalette.TextDim, Anchor.Top, new Vector2(0, -200), new Vector2(1200, 56), bold: false);
+        BackButton(page, handler);
+        UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
+        // The challenge buttons are laid into this area by the challenge list.
+        panel = UiKit.Rect(page, "ChallengesPanel", Anchor.Center, new Vector2(0, -80), new Vector2(1600, 700));
+        return page;
+    }
+
+    private static SceneObject CharacterPageContainer(SceneObject canvas, UIHandler handler)
+    {
+        var page = UiKit.Page(canvas, "CharacterPage");
+        return page;
+    }
+
+    /// <summary>The round back button in the top-left corner: back to the main menu.</summary>
+    private static Button BackButton(SceneObject page, UIHandler handler)
+    {
+        var back = UiKit.IconButton(page, "BackButton", UiPictures.Back, Anchor.TopLeft, new Vector2(40, -36), 120f, UiPalette.Plain);
+        back.AddListener(() => handler.ShowPage(UIHandler.MainMenuPage));
+        return back;
+    }
+}

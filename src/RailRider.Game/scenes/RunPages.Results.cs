@@ -1,0 +1,90 @@
+using System.Numerics;
+using RailRider.Engine.Core;
+using RailRider.Engine.UI;
+using RailRider.Game.Art.UI;
+using RailRider.Game.Screens;
+
+namespace RailRider.Game.Scenes;
+
+public static partial class RunPages
+{
+    private static readonly Vector2 ResultCard = new(1180, 820);
+    private static readonly Vector2 WideButton = new(440, 130);
+
+    /// <summary>Page 1: the score page after a fail, with both tallies, the credit, the best distance and the wallet.</summary>
+    public static SceneObject ScorePage(SceneObject canvas, UIHandler handler, Text?[] texts)
+    {
+        var page = UiKit.Page(canvas, "ScorePage");
+        UiKit.Dim(page);
+        var card = UiKit.Card(page, "Card", new Vector2(0, -20), ResultCard);
+        UiKit.Label(card, "Title", "RUN OVER", 110f, UiPalette.Text, Anchor.Top, new Vector2(0, -36), new Vector2(1000, 130));
+
+        texts[1] = UiKit.Label(card, "Distance", "Distance: 0 Meters", 76f, UiPalette.Text, Anchor.Top, new Vector2(0, -190), new Vector2(1040, 100));
+        handler.bestDistanceTxt = UiKit.Label(card, "Best", "Best: 0 Meters", 40f, UiPalette.TextDim, Anchor.Top, new Vector2(0, -286), new Vector2(700, 54), bold: false);
+        var badge = UiKit.Panel(card, "NewBest", Anchor.TopRight, new Vector2(-60, -200), new Vector2(250, 72), UiPalette.Danger, 36f);
+        UiKit.Label(badge.Object, "Text", "NEW BEST!", 40f, UiPalette.Text, Anchor.Center, Vector2.Zero, new Vector2(230, 60));
+        handler.newBestBadge = badge.Object;
+        badge.Object.SetActive(false);
+
+        var picked = CoinRow(card, "Picked", new Vector2(-270, -400), "COINS PICKED UP");
+        texts[3] = picked;
+        var credited = CoinRow(card, "Credited", new Vector2(270, -400), "ADDED TO WALLET  x10");
+        texts[5] = credited;
+
+        var retry = UiKit.Button(card, "RetryButton", "Next", Anchor.Bottom, new Vector2(-240, 60), WideButton, UiPalette.Go, UiPictures.Next);
+        retry.AddListener(handler.Retry);
+        handler._retryText = UiKit.LabelOf(retry);
+        var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Bottom, new Vector2(240, 60), WideButton, UiPalette.Plain, UiPictures.Home);
+        menu.AddListener(handler.GoMenu);
+
+        UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
+        return page;
+    }
+
+    /// <summary>Page 2: a completed challenge, with the second pair of tallies.</summary>
+    public static SceneObject ChallengeCompletePage(SceneObject canvas, UIHandler handler, Text?[] texts)
+    {
+        var page = UiKit.Page(canvas, "ChallengeComplete");
+        UiKit.Dim(page);
+        var card = UiKit.Card(page, "Card", new Vector2(0, -20), ResultCard);
+        UiKit.Sprite(card, "Trophy", UiPictures.Trophy, Anchor.Top, new Vector2(0, -30), new Vector2(140, 140), UiPalette.Gold);
+        UiKit.Label(card, "Title", "CHALLENGE COMPLETE!", 92f, UiPalette.Gold, Anchor.Top, new Vector2(0, -170), new Vector2(1060, 120));
+        texts[2] = UiKit.Label(card, "Distance", "Distance: 0 Meters", 64f, UiPalette.Text, Anchor.Top, new Vector2(0, -300), new Vector2(1000, 90));
+        texts[4] = CoinRow(card, "Cash", new Vector2(0, -420), "COINS PICKED UP");
+
+        var next = UiKit.Button(card, "NextButton", "NEXT", Anchor.Bottom, new Vector2(-360, 60), new Vector2(330, 130), UiPalette.Go, UiPictures.Next);
+        next.AddListener(handler.NextChallenge);
+        var retry = UiKit.Button(card, "RetryButton", "RETRY", Anchor.Bottom, new Vector2(0, 60), new Vector2(330, 130), UiPalette.Action, UiPictures.Retry);
+        retry.AddListener(handler.Retry);
+        var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Bottom, new Vector2(360, 60), new Vector2(330, 130), UiPalette.Plain, UiPictures.Home);
+        menu.AddListener(handler.GoMenu);
+
+        UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
+        return page;
+    }
+
+    /// <summary>Page 5: the race result (title and distance written by the race).</summary>
+    public static SceneObject RaceResultPage(SceneObject canvas, UIHandler handler, Text?[] texts)
+    {
+        var page = UiKit.Page(canvas, "RaceResult");
+        UiKit.Dim(page);
+        var card = UiKit.Card(page, "Card", new Vector2(0, -20), new Vector2(1100, 640));
+        UiKit.Sprite(card, "Flag", UiPictures.Trophy, Anchor.Top, new Vector2(0, -30), new Vector2(130, 130), UiPalette.Gold);
+        texts[7] = UiKit.Label(card, "Title", "RACE OVER", 110f, UiPalette.Gold, Anchor.Top, new Vector2(0, -160), new Vector2(1000, 130));
+        texts[6] = UiKit.Label(card, "Distance", "", 64f, UiPalette.Text, Anchor.Center, new Vector2(0, -40), new Vector2(1000, 90));
+        var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Bottom, new Vector2(0, 60), WideButton, UiPalette.Go, UiPictures.Home);
+        menu.AddListener(handler.GoMenu);
+        UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
+        return page;
+    }
+
+    /// <summary>A coin tally: a coin, the "Cash : n" text and a caption under it. Returns the text.</summary>
+    private static Text CoinRow(SceneObject card, string name, Vector2 at, string caption)
+    {
+        var row = UiKit.Rect(card, name, Anchor.Top, at, new Vector2(500, 150));
+        UiKit.Sprite(row, "Coin", UiPictures.Coin, Anchor.TopLeft, new Vector2(10, -6), new Vector2(80, 80));
+        var text = UiKit.Label(row, "Cash", "Cash : 0", 60f, UiPalette.Gold, Anchor.TopLeft, new Vector2(104, -2), new Vector2(390, 88), TextAlign.MiddleLeft);
+        UiKit.Label(row, "Caption", caption, 30f, UiPalette.TextDim, Anchor.Bottom, new Vector2(0, 6), new Vector2(500, 44), bold: false);
+        return text;
+    }
+}
