@@ -17,9 +17,9 @@ public static partial class MenuPages
     private static SceneObject NameEntryPage(SceneObject canvas, UIHandler handler)
     {
         var page = UiKit.Page(canvas, "NameEntry");
-        UiKit.Backdrop(page);
-        UiKit.Title(page, "YOUR RIDER");
-        UiKit.Label(page, "Subtitle", "Pick a picture and a name for your races", 40f, UiPalette.TextDim, Anchor.Top, new Vector2(0, -200), new Vector2(1200, 56), bold: false);
+        var backdrop = UiKit.Backdrop(page);
+        var title = UiKit.Title(page, "YOUR RIDER");
+        var subtitle = UiKit.Label(page, "Subtitle", "Pick a picture and a name for your races", 40f, UiPalette.TextDim, Anchor.Top, new Vector2(0, -200), new Vector2(1200, 56), bold: false);
         BackButton(page, handler);
 
         var grid = UiKit.Rect(page, "Pictures", Anchor.Center, new Vector2(0, 130), new Vector2(5 * PortraitSize + 4 * PortraitGap, 2 * PortraitSize + PortraitGap));
@@ -35,6 +35,7 @@ public static partial class MenuPages
                 img.Picture = portraits[i];
                 img.PreserveAspect = true;
             });
+            cell.AddComponent<ButtonSound>();
             var pick = cell.AddComponent<Button>(b => b.PressedScale = 0.92f);
             pick.AddListener(() => handler.SelectPicture(cell));
             cells[i] = cell;
@@ -77,6 +78,7 @@ public static partial class MenuPages
         handler.nameHint = UiKit.Label(page, "Hint", "", 40f, UiPalette.Danger, Anchor.Center, new Vector2(0, -335), new Vector2(1000, 56), bold: false);
         UiKit.Label(page, "Keys", "Enter confirms", 32f, UiPalette.TextDim, Anchor.Bottom, new Vector2(0, 50), new Vector2(800, 44), bold: false);
         page.AddComponent<FocusOnShow>(f => f.field = field);
+        RunPages.Animate(page, [title.Object, subtitle.Object], [], [backdrop.Object], [grid]);
         return page;
     }
 
@@ -84,8 +86,8 @@ public static partial class MenuPages
     private static SceneObject OpponentSearchPage(SceneObject canvas, UIHandler handler)
     {
         var page = UiKit.Page(canvas, "OpponentSearch");
-        UiKit.Backdrop(page);
-        UiKit.Title(page, "FINDING OPPONENT");
+        var backdrop = UiKit.Backdrop(page);
+        var title = UiKit.Title(page, "FINDING OPPONENT");
 
         var player = UiKit.Card(page, "PlayerCard", new Vector2(-480, -40), new Vector2(560, 620));
         UiKit.Label(player, "Caption", "YOU", 48f, UiPalette.Gold, Anchor.Top, new Vector2(0, -30), new Vector2(500, 60));
@@ -108,6 +110,7 @@ public static partial class MenuPages
         handler._OppName = UiKit.Label(opponent, "Name", "Searching", 60f, UiPalette.Text, Anchor.Bottom, new Vector2(0, 50), new Vector2(500, 80));
 
         UiKit.Label(page, "Status", "Get ready to race!", 40f, UiPalette.TextDim, Anchor.Bottom, new Vector2(0, 60), new Vector2(1200, 56), bold: false);
+        RunPages.Animate(page, [title.Object], [], [backdrop.Object], [player, opponent]);
         return page;
     }
 }

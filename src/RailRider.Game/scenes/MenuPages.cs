@@ -49,7 +49,7 @@ public static partial class MenuPages
 
         var title = UiKit.Label(page, "Title", "RAIL RIDER", 170f, UiPalette.Gold, Anchor.Top, new Vector2(0, -70), new Vector2(1400, 200));
         title.OutlineWidth = 7f;
-        UiKit.Label(page, "Tagline", "Ride the rails. Dodge the trains.", 44f, UiPalette.Text, Anchor.Top, new Vector2(0, -262), new Vector2(1200, 60), bold: false);
+        var tagline = UiKit.Label(page, "Tagline", "Ride the rails. Dodge the trains.", 44f, UiPalette.Text, Anchor.Top, new Vector2(0, -262), new Vector2(1200, 60), bold: false);
 
         UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
         RunPages.SoundSwitch(page, handler, Anchor.TopLeft, new Vector2(40, -36));
@@ -77,6 +77,7 @@ public static partial class MenuPages
         var video = UiKit.IconButton(page, "VideoGiftButton", UiPictures.Video, Anchor.Right, new Vector2(-40, 120), 130f, UiPalette.Purple);
         handler.giftButtons = [gift.Object, video.Object];
         handler.ShowGiftButton(-1);
+        RunPages.Animate(page, [title.Object, tagline.Object], [modes], [], [play.Object]);
         return page;
     }
 
@@ -96,13 +97,14 @@ public static partial class MenuPages
     private static SceneObject ChallengeListPage(SceneObject canvas, UIHandler handler, out SceneObject panel)
     {
         var page = UiKit.Page(canvas, "ChallengeList");
-        UiKit.Backdrop(page);
-        UiKit.Title(page, "CHALLENGES");
-        UiKit.Label(page, "Subtitle", "Finish one to unlock the next", 40f, UiPalette.TextDim, Anchor.Top, new Vector2(0, -200), new Vector2(1200, 56), bold: false);
+        var backdrop = UiKit.Backdrop(page);
+        var title = UiKit.Title(page, "CHALLENGES");
+        var subtitle = UiKit.Label(page, "Subtitle", "Finish one to unlock the next", 40f, UiPalette.TextDim, Anchor.Top, new Vector2(0, -200), new Vector2(1200, 56), bold: false);
         BackButton(page, handler);
         UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
         // The challenge buttons are laid into this area by the challenge list.
         panel = UiKit.Rect(page, "ChallengesPanel", Anchor.Center, new Vector2(0, -80), new Vector2(1600, 700));
+        RunPages.Animate(page, [title.Object, subtitle.Object], [], [backdrop.Object], []);
         return page;
     }
 

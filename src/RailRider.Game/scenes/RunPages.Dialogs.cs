@@ -13,7 +13,7 @@ public static partial class RunPages
     public static SceneObject ContinuePage(SceneObject canvas, UIHandler handler)
     {
         var page = UiKit.Page(canvas, "ContinueOffer");
-        UiKit.Dim(page);
+        var dim = UiKit.Dim(page);
         var card = UiKit.Card(page, "Card", new Vector2(0, -10), new Vector2(1000, 860));
         UiKit.Label(card, "Title", "CRASHED!", 120f, UiPalette.Danger, Anchor.Top, new Vector2(0, -34), new Vector2(900, 140));
         handler.failTxt = UiKit.Label(card, "FailText", "", 40f, UiPalette.TextDim, Anchor.Top, new Vector2(0, -160), new Vector2(900, 50), bold: false);
@@ -35,6 +35,7 @@ public static partial class RunPages
         handler.continueBtn = go;
         var skip = UiKit.Button(card, "SkipButton", "NO THANKS", Anchor.Bottom, new Vector2(0, 30), new Vector2(400, 100), UiPalette.Plain, null, 44f);
         skip.AddListener(handler.SkipContinue);
+        Animate(page, [], [], [dim.Object, card], [card]);
         return page;
     }
 
@@ -42,7 +43,7 @@ public static partial class RunPages
     public static SceneObject PausePage(SceneObject canvas, UIHandler handler)
     {
         var page = UiKit.Page(canvas, "PausePage");
-        UiKit.Dim(page);
+        var dim = UiKit.Dim(page);
         var card = UiKit.Card(page, "Card", Vector2.Zero, new Vector2(860, 720));
         UiKit.Label(card, "Title", "PAUSED", 120f, UiPalette.Text, Anchor.Top, new Vector2(0, -40), new Vector2(800, 140));
         var resume = UiKit.Button(card, "ResumeButton", "RESUME", Anchor.Center, new Vector2(0, 40), new Vector2(520, 140), UiPalette.Go, UiPictures.Play, 64f);
@@ -50,6 +51,7 @@ public static partial class RunPages
         var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Center, new Vector2(0, -130), new Vector2(520, 120), UiPalette.Plain, UiPictures.Home);
         menu.AddListener(handler.GoMenu);
         SoundSwitch(card, handler, Anchor.Bottom, new Vector2(0, 50));
+        Animate(page, [], [], [dim.Object, card], [card]);
         return page;
     }
 

@@ -15,7 +15,7 @@ public static partial class RunPages
     public static SceneObject ScorePage(SceneObject canvas, UIHandler handler, Text?[] texts)
     {
         var page = UiKit.Page(canvas, "ScorePage");
-        UiKit.Dim(page);
+        var dim = UiKit.Dim(page);
         var card = UiKit.Card(page, "Card", new Vector2(0, -20), ResultCard);
         UiKit.Label(card, "Title", "RUN OVER", 110f, UiPalette.Text, Anchor.Top, new Vector2(0, -36), new Vector2(1000, 130));
 
@@ -37,7 +37,8 @@ public static partial class RunPages
         var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Bottom, new Vector2(240, 60), WideButton, UiPalette.Plain, UiPictures.Home);
         menu.AddListener(handler.GoMenu);
 
-        UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
+        var wallet = UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
+        Animate(page, [wallet.Object], [card], [dim.Object], []);
         return page;
     }
 
@@ -45,7 +46,7 @@ public static partial class RunPages
     public static SceneObject ChallengeCompletePage(SceneObject canvas, UIHandler handler, Text?[] texts)
     {
         var page = UiKit.Page(canvas, "ChallengeComplete");
-        UiKit.Dim(page);
+        var dim = UiKit.Dim(page);
         var card = UiKit.Card(page, "Card", new Vector2(0, -20), ResultCard);
         UiKit.Sprite(card, "Trophy", UiPictures.Trophy, Anchor.Top, new Vector2(0, -30), new Vector2(140, 140), UiPalette.Gold);
         UiKit.Label(card, "Title", "CHALLENGE COMPLETE!", 92f, UiPalette.Gold, Anchor.Top, new Vector2(0, -170), new Vector2(1060, 120));
@@ -59,7 +60,8 @@ public static partial class RunPages
         var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Bottom, new Vector2(360, 60), new Vector2(330, 130), UiPalette.Plain, UiPictures.Home);
         menu.AddListener(handler.GoMenu);
 
-        UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
+        var wallet = UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
+        Animate(page, [wallet.Object], [card], [dim.Object], []);
         return page;
     }
 
@@ -67,14 +69,15 @@ public static partial class RunPages
     public static SceneObject RaceResultPage(SceneObject canvas, UIHandler handler, Text?[] texts)
     {
         var page = UiKit.Page(canvas, "RaceResult");
-        UiKit.Dim(page);
+        var dim = UiKit.Dim(page);
         var card = UiKit.Card(page, "Card", new Vector2(0, -20), new Vector2(1100, 640));
         UiKit.Sprite(card, "Flag", UiPictures.Trophy, Anchor.Top, new Vector2(0, -30), new Vector2(130, 130), UiPalette.Gold);
         texts[7] = UiKit.Label(card, "Title", "RACE OVER", 110f, UiPalette.Gold, Anchor.Top, new Vector2(0, -160), new Vector2(1000, 130));
         texts[6] = UiKit.Label(card, "Distance", "", 64f, UiPalette.Text, Anchor.Center, new Vector2(0, -40), new Vector2(1000, 90));
         var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Bottom, new Vector2(0, 60), WideButton, UiPalette.Go, UiPictures.Home);
         menu.AddListener(handler.GoMenu);
-        UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
+        var wallet = UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
+        Animate(page, [wallet.Object], [card], [dim.Object], []);
         return page;
     }
 

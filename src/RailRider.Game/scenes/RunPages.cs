@@ -112,6 +112,23 @@ public static partial class RunPages
     }
 
     /// <summary>
+    /// Gives a page its entry and exit animation: <paramref name="top"/> slides in from above,
+    /// <paramref name="bottom"/> from below, <paramref name="fades"/> fade in and <paramref name="grows"/> grow from
+    /// nothing. Groups are kept short, since a closing page waits for every element's time before it hides.
+    /// </summary>
+    public static UIBase Animate(SceneObject page, SceneObject?[] top, SceneObject?[] bottom, SceneObject?[] fades, SceneObject?[] grows)
+    {
+        return page.AddComponent<UIBase>(u =>
+        {
+            u.topElements = new UiElementSet { elements = top, distance = 420f, time = 0.3f, elementsDelay = 0.06f };
+            u.bottomElements = new UiElementSet { elements = bottom, distance = 1100f, time = 0.35f, elementsDelay = 0.06f };
+            u.onlyFadeElements = new UiElementSet { elements = fades, time = 0.25f, elementsDelay = 0f };
+            u.scaleElements = new UiElementSet { elements = grows, time = 0.35f, Delay = 0.1f, elementsDelay = 0.05f };
+            u.outDelay = 0f;
+        });
+    }
+
+    /// <summary>
     /// A loading screen on its own canvas above everything: the page backdrop, a coin and "Loading". Hidden
     /// until a scene change shows it; the receiving scene removes it by its name.
     /// </summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using RailRider.Engine.Audio;
 using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.Mathematics;
@@ -233,8 +234,16 @@ public sealed partial class UIHandler
         if (index < textfields.Length && textfields[index] != null) textfields[index]!.Content = s;
     }
 
-    // Moving trains arrive with the traffic; until then a crash has none to silence or clear.
-    private void SilenceMovingTrains() { }
+    /// <summary>The crash silences the traffic: the first sound source of every moving train is switched off.</summary>
+    private static void SilenceMovingTrains()
+    {
+        var trains = TrainMovement.Live;
+        for (int i = 0; i < trains.Count; i++)
+        {
+            var source = trains[i].Object.GetComponentInChildren<AudioSource>(true);
+            if (source != null) source.Enabled = false;
+        }
+    }
 
-    private void RemoveMovingTrains() { }
+    private void RemoveMovingTrains() => TrainMovement.RemoveAll(Engine);
 }

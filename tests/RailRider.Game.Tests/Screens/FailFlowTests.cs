@@ -65,7 +65,7 @@ public sealed class FailFlowTests
         Crash(game);
         game.RunUntilPage(UIHandler.ContinuePage);
         game.Press("ContinueOffer/Card/SkipButton");
-        game.RunUntilPage(UIHandler.ScorePage, 5);
+        game.RunUntilPage(UIHandler.ScorePage);
         Assert.Equal(105, StoreManager.GetCoins());
         Assert.Equal("Cash : 100", game.Ui.textfields[5]!.Content);
         game.Host.RunSeconds(2.6f);
@@ -147,6 +147,7 @@ public sealed class FailFlowTests
         Assert.Equal(pauses, GameManager.isPause);
         Assert.Equal(pauses ? UIHandler.PausePage : UIHandler.RunDisplayPage, game.Ui.ShownPage);
         if (!pauses) return;
+        game.RunUntilPage(UIHandler.PausePage);
         game.Press("PausePage/Card/ResumeButton");
         Assert.False(GameManager.isPause);
         game.RunUntilPage(UIHandler.RunDisplayPage, 5);

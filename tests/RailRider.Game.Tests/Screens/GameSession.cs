@@ -6,6 +6,7 @@ using RailRider.Engine.UI;
 using RailRider.Game.Core;
 using RailRider.Game.Scenes;
 using RailRider.Game.Screens;
+using RailRider.Game.Screens.Effects;
 
 namespace RailRider.Game.Tests.Screens;
 
@@ -60,10 +61,12 @@ internal sealed class GameSession : IDisposable
 
     public void Press(string path) => Press(Button(path));
 
-    /// <summary>Runs until the page is the one on screen (in the current scene's screen manager).</summary>
+    /// <summary>Runs until the page is the one on screen and its entry animation is over, so its buttons stay put.</summary>
     public void RunUntilPage(int page, int maxFrames = 600) =>
-        Assert.True(Host.RunUntil(() => UIHandler.Instance is { } ui && ui.ShownPage == page, maxFrames),
+        Assert.True(Host.RunUntil(() => UIHandler.Instance is { } ui && ui.ShownPage == page && Settled(ui.pages[page]!), maxFrames),
             "page " + page + " never came; shown: " + UIHandler.Instance?.ShownPage);
+
+    private bool Settled(SceneObject page) => page.GetComponent<UIBase>() is not { } anim || !Runtime.Tweens.IsTweening(anim);
 
     public void RunUntilScene(string scene, int maxFrames = 120) =>
         Assert.True(Host.RunUntil(() => Scene == scene && UIHandler.Instance != null, maxFrames), "scene " + scene + " never loaded");

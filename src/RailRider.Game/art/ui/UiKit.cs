@@ -100,6 +100,7 @@ public static class UiKit
         }
         if (label.Length > 0)
             Label(o, "Label", label, fontSize, UiPalette.Text, Anchor.Center, new Vector2(textLeft, 0), new Vector2(size.X - 40f - textLeft * 2f, size.Y - 16f));
+        o.AddComponent<ButtonSound>();
         return o.AddComponent<Button>(b => b.PressedScale = 0.93f);
     }
 
@@ -116,6 +117,7 @@ public static class UiKit
             i.CornerRadius = size * 0.5f;
         });
         Sprite(o, "Icon", icon, Anchor.Center, Vector2.Zero, new Vector2(size * 0.56f, size * 0.56f));
+        o.AddComponent<ButtonSound>();
         return o.AddComponent<Button>(b => b.PressedScale = 0.9f);
     }
 
