@@ -1,0 +1,123 @@
+using System.Numerics;
+using RailRider.Engine.Animation;
+using RailRider.Engine.Core;
+using RailRider.Engine.Mathematics;
+using RailRider.Engine.Rendering;
+using RailRider.Game.Art;
+using RailRider.Game.Art.Stage;
+using RailRider.Game.Rider;
+
+namespace RailRider.Game.Scenes;
+
+/// <summary>The character page's 3D stage: the set, a light, the camera and a rider model per character look.</summary>
+public static partial class CharacterPageBuilder
+{
+    /// <summary>Where a stage of its own stands: far behind the menu's backdrop, which its wall hides.</summary>
+    public static readonly Vector3 StagePosition = new(0f, 0f, -1000f);
+
+    /// <summary>The camera looks a little down onto the pads.</summary>
+    public const float CameraPitch = 3f;
+
+    private static SceneObject BuildStage(EngineRuntime rt, SceneObject? parent, SceneObject? camera, out SceneObject stageCamera)
+    {
+        var stage = rt.CreateObject("UpgradeSet", parent);
+        if (parent == null) stage.Transform.Position = StagePosition;
+        var lit = new Material("StageLit", ShaderKind.BentLit);
+        var glow = new Material("StageGlow", ShaderKind.BentUnlit);
+
+        var set = stage.CreateChild("StageSet");
+        Renderer(set, StageArt.Set, lit);
+        Renderer(set.CreateChild("Glow"), StageArt.SetGlow, glow);
+
+        var light = stage.CreateChild("StageLight");
+        light.Transform.LocalRotation = MathUtil.Euler(42f, 28f, 0f);
+        light.AddComponent<Light>(l =>
+        {
+            l.Color = new Color(1f, 0.97f, 0.92f);
+            l.Intensity = 1.1f;
+        });
+
+        stageCamera = camera ?? stage.CreateChild("UpgradeCamera");
+        if (camera != null) camera.Transform.SetParent(stage.Transform, false);
+        stageCamera.Transform.LocalPosition = new Vector3(0f, 0f, UpgradeHandler.CameraDistance);
+        stageCamera.Transform.LocalRotation = MathUtil.Euler(CameraPitch, 0f, 0f);
+        if (stageCamera.GetComponent<Camera>() == null)
+            stageCamera.AddComponent<Camera>(c =>
+            {
+                c.FieldOfView = 24f;
+                c.Near = 0.3f;
+                c.Far = 120f;
+                c.Background = StageArt.WallBottom;
+            });
+
+        var riders = stage.CreateChild("Riders");
+        for (int i = 0; i < StageArt.Riders; i++) StageRider(riders, i, lit, glow);
+        return stage;
+    }
+
+    /// <summary>Rider <paramref name="i"/> on its pad: the bike and body of its look, posed by the stage animator.</summary>
+    private static void StageRider(SceneObject parent, int i, Material lit, Material glow)
+    {
+        var look = CharacterLooks.All[i];
+        var bikeModel = SceneArt.Bikes[i];
+        var bodyModel = SceneArt.Bodies[i];
+        var root = parent.CreateChild("StageRider_" + i + "_" + look.Name, new Vector3(StageArt.Spacing * i, StageArt.RiderHeight, 0f));
+        root.Transform.LocalScale = new Vector3(i == 0 ? UpgradeCharecter.SelectedScale : UpgradeCharecter.OtherScale);
+        root.AddComponent<UpgradeCharecter>(u => u.myIndex = i);
+        root.AddComponent<StageTurntable>(t => t.myIndex = i);
+
+        Renderer(root.CreateChild("Pad"), StageArt.PadMesh, lit);
+        Renderer(root.CreateChild("PadGlow"), StageArt.PadGlowMesh, glow);
+
+        var bike = root.CreateChild("Bike");
+        Renderer(bike, bikeModel.Body, lit);
+        Renderer(bike.CreateChild("Lights"), bikeModel.Lights, glow);
+        Renderer(bike.CreateChild("FrontWheel", bikeModel.FrontAxle), bikeModel.FrontWheel, lit);
+        Renderer(bike.CreateChild("RearWheel", bikeModel.RearAxle), bikeModel.RearWheel, lit);
+
+        var body = root.CreateChild("Body", new Vector3(0f, 0.01f, 0f));
+        var hipsRest = bikeModel.Seat + new Vector3(0f, 0.06f, 0f);
+        var hips = body.CreateChild("Hips", hipsRest);
+        var torso = Part(hips, "Torso", bodyModel.Torso, Vector3.Zero, lit);
+        var head = Part(torso, "Head", bodyModel.Head, new Vector3(0f, BodyArt.TorsoHeight, 0f), lit);
+        var armL = Part(torso, "ArmL", bodyModel.UpperArm, new Vector3(-0.31f, BodyArt.TorsoHeight - 0.08f, 0f), lit);
+        var armR = Part(torso, "ArmR", bodyModel.UpperArm, new Vector3(0.31f, BodyArt.TorsoHeight - 0.08f, 0f), lit);
+        var elbowL = Part(armL, "ForearmL", bodyModel.Forearm, new Vector3(0f, -BodyArt.UpperArmLength, 0f), lit);
+        var elbowR = Part(armR, "ForearmR", bodyModel.Forearm, new Vector3(0f, -BodyArt.UpperArmLength, 0f), lit);
+        var legL = Part(hips, "ThighL", bodyModel.Thigh, new Vector3(-0.15f, 0.02f, 0f), lit);
+        var legR = Part(hips, "ThighR", bodyModel.Thigh, new Vector3(0.15f, 0.02f, 0f), lit);
+        var kneeL = Part(legL, "ShinL", bodyModel.Shin, new Vector3(0f, -BodyArt.ThighLength, 0f), lit);
+        var kneeR = Part(legR, "ShinR", bodyModel.Shin, new Vector3(0f, -BodyArt.ThighLength, 0f), lit);
+        body.AddComponent<RiderRig>(r =>
+        {
+            r.hips = hips.Transform;
+            r.torso = torso.Transform;
+            r.head = head.Transform;
+            r.armL = armL.Transform;
+            r.armR = armR.Transform;
+            r.elbowL = elbowL.Transform;
+            r.elbowR = elbowR.Transform;
+            r.legL = legL.Transform;
+            r.legR = legR.Transform;
+            r.kneeL = kneeL.Transform;
+            r.kneeR = kneeR.Transform;
+            r.hipsRest = hipsRest;
+        });
+        body.AddComponent<Animator>(a => a.Controller = StageRiderAnimator.Controller);
+    }
+
+    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Vector3 at, Material material)
+    {
+        var o = parent.CreateChild(name, at);
+        Renderer(o, mesh, material);
+        return o;
+    }
+
+    private static void Renderer(SceneObject o, Mesh mesh, Material material) =>
+        o.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material;
+            r.IgnoreFog = true;
+        });
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using RailRider.Engine.Core;
+using RailRider.Engine.Mathematics;
+using RailRider.Engine.UI;
+using RailRider.Game.Art.Stage;
+using RailRider.Game.Art.UI;
+using RailRider.Game.Screens;
+
+namespace RailRider.Game.Scenes;
+
+/// <summary>
+/// Builds the character page: the interface into the page container of the menu's canvas (the rider's
+/// name, three rating bars, browse arrows, the unlock or ride button, the coin balance, a close button and
+/// the black cover of the page's fades) with its <see cref="UpgradeHandler"/>, and the 3D stage (the row of
+/// riders on their pads, the stage camera and light) that the screen manager shows with the page. This
+/// file: the interface; the stage is in CharacterPageBuilder.Stage.cs.
+/// </summary>
+public static partial class CharacterPageBuilder
+{
+    /// <summary>What the menu wires to the rest of its scene, and what tests press.</summary>
+    public sealed record CharacterPage(
+        UpgradeHandler Handler,
+        SceneObject Stage,
+        SceneObject Camera,
+        Button Next,
+        Button Prev,
+        Button Buy,
+        Button Play,
+        Button Close,
+        Text Name,
+        Text Price,
+        Image[] Ratings);
+
+    private static readonly (string Label, Color Color)[] RatingRows =
+    [
+        ("SPEED", UiPalette.Action),
+        ("CONTROL", UiPalette.Info),
+        ("GRIP", UiPalette.Go),
+    ];
+
+    /// <summary>
+    /// Builds the page into <paramref name="page"/> (a full-screen container under a canvas) and the stage
+    /// under <paramref name="stageParent"/> (a new root object far from the menu's backdrop when none is
+    /// given). <paramref name="camera"/> becomes the stage camera when given (it is moved under the stage);
+    /// otherwise one is made. With <paramref name="screens"/> the screen manager gets the page's controller
+    /// and the stage as its character display (hidden until the page shows); <paramref name="loadingPage"/>
+    /// is the loading screen shown while a run starts. Call inside the scene's build (a batch).
+    /// </summary>
+    public static CharacterPage Build(EngineRuntime rt, SceneObject page, SceneObject? stageParent = null, SceneObject? camera = null,
+        Canvas? loadingPage = null, UIHandler? screens = null)
+    {
+        var stage = BuildStage(rt, stageParent, camera, out var stageCamera);
+
+        UiKit.Title(page, "CHOOSE YOUR RIDER");
+        var name = UiKit.Label(page, "RiderName", "", 92f, UiPalette.Gold, Anchor.Top, new Vector2(0, -200), new Vector2(1100, 120));
+        UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
+        var close = UiKit.IconButton(page, "CloseButton", UiPictures.Home, Anchor.TopLeft, new Vector2(40, -36), 120f, UiPalette.Plain);
+
+        // The riders stand in a row that runs to the left (rider i + 1 left of rider i), so each arrow points
+        // at the neighbour it brings to the middle.
+        var next = UiKit.IconButton(page, "NextButton", StageIcons.ChevronLeft, Anchor.Left, new Vector2(60, 40), 150f, UiPalette.Info);
+        var prev = UiKit.IconButton(page, "PrevButton", StageIcons.ChevronRight, Anchor.Right, new Vector2(-60, 40), 150f, UiPalette.Info);
+
+        var bars = RatingsPanel(page);
+        var buy = BuyButton(page, out var price);
+        var play = UiKit.Button(page, "PlayButton", "RIDE", Anchor.Bottom, new Vector2(0, 60), new Vector2(560, 170), UiPalette.Go, UiPictures.Play, 90f);
+
+        // Last child, so it covers everything; it never takes the pointer, even while opaque.
+        var black = UiKit.Fill(page, "BlackScreen").AddComponent<Image>(i =>
+        {
+            i.Color = Color.Black;
+            i.RaycastTarget = false;
+        });
+
+        var handler = page.AddComponent<UpgradeHandler>(h =>
+        {
+            h.buyBtn = buy;
+            h.playbtn = play;
+            h.priceTxt = price;
+            h.prevBtn = prev;
+            h.nxtBtn = next;
+            h.feature1 = bars[0];
+            h.feature2 = bars[1];
+            h.feature3 = bars[2];
+            h.bikeName = name;
+            h.blackScreen = black;
+            h.upgradeCamera = stageCamera;
+            h.loadingPage = loadingPage;
+            h.totalBikes = StageArt.Riders - 1;
+        });
+
+        next.AddListener(handler.Next);
+        prev.AddListener(handler.Prev);
+        buy.AddListener(handler.BuyChar);
+        play.AddListener(handler.PlayGame);
+        close.AddListener(() =>
+        {
+            handler.CloseMe();
+            UIHandler.Instance?.ShowPage(UIHandler.MainMenuPage, UpgradeHandler.FadeSeconds);
+        });
+        foreach (var b in new[] { next, prev, buy, play, close }) b.Object.AddComponent<ButtonSound>();
+
+        if (screens != null)
+        {
+            screens._upgrade = handler;
+            var set = stageParent ?? stage;
+            screens.upgradeSet = set;
+            set.SetActive(false);
+        }
+        return new CharacterPage(handler, stage, stageCamera, next, prev, buy, play, close, name, price, bars);
+    }
+
+    /// <summary>The three rating bars in a panel at the bottom left; returns their fills.</summary>
+    private static Image[] RatingsPanel(SceneObject page)
+    {
+        var panel = UiKit.Panel(page, "Ratings", Anchor.BottomLeft, new Vector2(50, 50), new Vector2(620, 290), UiPalette.Glass, 36f).Object;
+        var fills = new Image[RatingRows.Length];
+        for (int i = 0; i < RatingRows.Length; i++)
+        {
+            var (label, color) = RatingRows[i];
+            float y = -40f - i * 84f;
+            UiKit.Label(panel, label + "Label", label, 40f, UiPalette.Text, Anchor.TopLeft, new Vector2(34, y), new Vector2(210, 56), TextAlign.MiddleLeft);
+            var track = UiKit.Panel(panel, label + "Bar", Anchor.TopLeft, new Vector2(250, y - 10), new Vector2(330, 36), new Color(0.02f, 0.03f, 0.08f, 0.85f), 18f);
+            var fill = UiKit.Fill(track.Object, "Fill", 5f);
+            fills[i] = fill.AddComponent<Image>(img =>
+            {
+                img.Picture = StageIcons.BarFill;
+                img.Color = color;
+                img.Type = ImageType.Filled;
+                img.FillMethod = FillMethod.Horizontal;
+                img.FillOrigin = FillOrigin.Left;
+                img.FillAmount = 0f;
+                img.RaycastTarget = false;
+            });
+        }
+        return fills;
+    }
+
+    /// <summary>The unlock button: "UNLOCK" over the price with a coin, and a "LOCKED" badge above it.</summary>
+    private static Button BuyButton(SceneObject page, out Text price)
+    {
+        var buy = UiKit.Button(page, "BuyButton", "", Anchor.Bottom, new Vector2(0, 60), new Vector2(560, 170), UiPalette.Action);
+        var o = buy.Object;
+        UiKit.Label(o, "Unlock", "UNLOCK", 50f, UiPalette.Text, Anchor.Top, new Vector2(0, -14), new Vector2(500, 64));
+        UiKit.Sprite(o, "Coin", UiPictures.Coin, Anchor.Bottom, new Vector2(-110, 18), new Vector2(64, 64));
+        price = UiKit.Label(o, "Price", "0", 60f, UiPalette.Gold, Anchor.Bottom, new Vector2(40, 14), new Vector2(260, 72), TextAlign.MiddleLeft);
+
+        var badge = UiKit.Panel(o, "LockedBadge", Anchor.Top, new Vector2(0, 80), new Vector2(280, 70), UiPalette.Glass, 35f).Object;
+        UiKit.Sprite(badge, "Lock", UiPictures.Lock, Anchor.Left, new Vector2(20, 0), new Vector2(50, 50));
+        UiKit.Label(badge, "Locked", "LOCKED", 40f, UiPalette.TextDim, Anchor.Right, new Vector2(-24, 0), new Vector2(180, 56));
+        return buy;
+    }
+}
