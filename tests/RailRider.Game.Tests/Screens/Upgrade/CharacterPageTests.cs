@@ -1,0 +1,165 @@
+using System.Numerics;
+using RailRider.Engine.Core;
+using RailRider.Engine.Scenes;
+using RailRider.Engine.UI;
+using RailRider.Game.Core;
+using RailRider.Game.Scenes;
+using RailRider.Game.Screens;
+using RailRider.Game.Screens.Upgrade;
+using RailRider.Game.Tests.Screens.Effects;
+
+namespace RailRider.Game.Tests.Screens.Upgrade;
+
+/// <summary>The real character page, built by its builder and driven through pointer presses on its buttons.</summary>
+public sealed class CharacterPageTests : IDisposable
+{
+    private const string FreshArray = "AhQAAAABAAA=";
+
+    private readonly ScreenHost _screen;
+    private CharacterPageBuilder.CharacterPage _page = null!;
+    private SceneObject _loading = null!;
+
+    public CharacterPageTests() => _screen = new ScreenHost();
+
+    public void Dispose() => _screen.Dispose();
+
+    private string? StoredArray => _screen.Runtime.Settings.HasKey(GameEnums.charactersBought)
+        ? _screen.Runtime.Settings.GetString(GameEnums.charactersBought) : null;
+
+    private void Open(Action<EngineRuntime>? before = null)
+    {
+        before?.Invoke(_screen.Runtime);
+        _page = _screen.Build(rt =>
+        {
+            _loading = rt.CreateObject("CanvasLoading");
+            var loadingCanvas = _loading.AddComponent<Canvas>();
+            _loading.SetActive(false);
+            var canvas = _screen.Canvas("MenuCanvas");
+            var page = canvas.CreateChild("CharacterPage");
+            page.AddComponent<UIRect>(r => r.Stretch());
+            return CharacterPageBuilder.Build(rt, page, loadingPage: loadingCanvas);
+        });
+        _screen.Host.RunFrames(2);
+    }
+
+    [Fact]
+    public void AFreshStartStoresRiderZeroUnlockedAndShowsItReadyToRide()
+    {
+        Open();
+        Assert.Equal(FreshArray, StoredArray);
+        Assert.Equal("0214000000010000", Convert.ToHexString(Convert.FromBase64String(StoredArray!)));
+        Assert.Equal(20, UpgradeHandler.unlocked.Length);
+        Assert.True(_page.Play.Object.ActiveSelf);
+        Assert.False(_page.Buy.Object.ActiveSelf);
+        Assert.Equal("RACER", _page.Name.Content);
+        Assert.Equal([0.5f, 0.6f, 0.5f], _page.Ratings.Select(r => r.FillAmount));
+    }
+
+    [Theory]
+    [InlineData("garbage!!", "Corrupt preference file for vehicleBought")]
+    [InlineData("AgAA", "Corrupt preference file for vehicleBought")]
+    [InlineData("AxQAAAABAAA=", "vehicleBought is not a boolean array")]
+    public void ACorruptStoredArrayReadsAsTwentyWithTheFirstUnlocked(string stored, string line)
+    {
+        Open(rt => rt.Settings.SetString(GameEnums.charactersBought, stored));
+        Assert.Contains(line, _screen.Lines);
+        Assert.Equal(20, UpgradeHandler.unlocked.Length);
+        Assert.Equal([true], UpgradeHandler.unlocked.Where(u => u));
+        Assert.Equal(FreshArray, StoredArray);
+
+        // The page goes on working: the next rider shows locked with its price.
+        _screen.Tap(_page.Next);
+        Assert.Equal("BOLT", _page.Name.Content);
+        Assert.True(_page.Buy.Object.ActiveSelf);
+        Assert.Equal("5000", _page.Price.Content);
+    }
+
+    [Fact]
+    public void AShortStoredArrayKeepsItsUnlocksAndLocksTheRidersItLacks()
+    {
+        Open(rt => rt.Settings.SetString(GameEnums.charactersBought, BoolArrayStore.Encode([true, false, true])));
+        Assert.Equal(20, UpgradeHandler.unlocked.Length);
+        Assert.True(UpgradeHandler.unlocked[2]);
+        Assert.False(UpgradeHandler.unlocked[3]);
+    }
+
+    [Theory]
+    [InlineData(5000, true, 0)]
+    [InlineData(5001, true, 1)]
+    [InlineData(4999, false, 4999)]
+    public void BuyingNeedsAtLeastThePrice(int balance, bool unlocks, int left)
+    {
+        Open(rt => rt.Settings.SetInt(GameEnums.totalCoins, balance));
+        _screen.Tap(_page.Next);
+        _screen.Tap(_page.Buy);
+        Assert.Contains("Current char 1", _screen.Lines);
+        Assert.Equal(unlocks, UpgradeHandler.unlocked[1]);
+        Assert.Equal(!unlocks, _screen.Lines.Contains("Not enough coins"));
+        Assert.Equal(left, StoreManager.GetCoins());
+        Assert.Equal(unlocks ? "AhQAAAADAAA=" : FreshArray, StoredArray);
+        Assert.Equal(unlocks, _page.Play.Object.ActiveSelf);
+        Assert.Equal(left.ToString(), _screen.Runtime.Find("Wallet")!.GetComponentInChildren<Text>()!.Content);
+    }
+
+    [Fact]
+    public void BrowsingStopsAtBothEndsAndTheCameraGlidesToTheRiderOnShow()
+    {
+        Open();
+        Assert.False(_page.Prev.IsInteractableInHierarchy);
+        _screen.Tap(_page.Prev);
+        Assert.Equal(0, UpgradeHandler.selectedBike);
+
+        for (int i = 0; i < 10; i++) _screen.Tap(_page.Next);
+        int last = _page.Handler.totalBikes;
+        Assert.Equal(7, last);
+        Assert.Equal(last, UpgradeHandler.selectedBike);
+        Assert.False(_page.Next.IsInteractableInHierarchy);
+        Assert.True(_page.Prev.IsInteractableInHierarchy);
+        Assert.Equal("DRAKE", _page.Name.Content);
+        Assert.Equal([0.9f, 0.8f, 0.7f], _page.Ratings.Select(r => r.FillAmount));
+
+        _screen.Host.RunSeconds(1f);
+        var camera = _page.Camera.Transform.LocalPosition;
+        Assert.Equal(-1.5f * last, camera.X, 3);
+        Assert.Equal(-10f, camera.Z, 3);
+        var shown = _screen.Runtime.Find("StageRider_7_Ranger")!;
+        var first = _screen.Runtime.Find("StageRider_0_Blaze")!;
+        Assert.Equal(1.3f, shown.Transform.LocalScale.X, 1);
+        Assert.Equal(0.4f, first.Transform.LocalScale.X, 1);
+
+        _screen.Tap(_page.Prev);
+        Assert.Equal(last - 1, UpgradeHandler.selectedBike);
+    }
+
+    [Theory]
+    [InlineData(GameMode.Loop)]
+    [InlineData(GameMode.help)]
+    public void RidingLoadsTheRunSceneUnderTheLoadingPage(GameMode mode)
+    {
+        bool loaded = false;
+        Open(rt => rt.Scenes.Register(new SceneDefinition(GameScenes.MainRun, GameScenes.MainRunIndex, _ => loaded = true)));
+        GameManager._mode = mode;
+        UIHandler.StartPageIndex = 3;
+        _screen.Tap(_page.Play);
+        Assert.True(loaded);
+        Assert.Equal(GameScenes.MainRun, _screen.Runtime.Scenes.ActiveSceneName);
+        Assert.Contains("Play game " + mode, _screen.Lines);
+        Assert.False(_loading.IsRemoved);
+        Assert.True(_loading.ActiveSelf);
+        Assert.True(_page.Stage.IsRemoved);
+        Assert.Equal(0, UIHandler.StartPageIndex);
+    }
+
+    [Fact]
+    public void ThePageFadesInFromBlackAndTheCloseButtonFadesItOut()
+    {
+        Open();
+        var black = _page.Handler.blackScreen!;
+        Assert.Equal(1f, black.Alpha, 2);
+        _screen.Host.RunSeconds(1.1f);
+        Assert.Equal(0f, black.Alpha, 2);
+        _screen.Tap(_page.Close);
+        _screen.Host.RunSeconds(0.5f);
+        Assert.Equal(1f, black.Alpha, 2);
+    }
+}
