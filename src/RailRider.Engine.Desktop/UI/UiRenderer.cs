@@ -110,8 +110,9 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
         uint tex = image.Picture is { } p ? _textures.Get(p).Id : Rlgl.GetTextureIdDefault();
         var c = rect.Center;
         int steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(sweep) / RadialStepDegrees));
-        Rlgl.SetTexture(tex);
+        // Begin resets the batch's texture when the draw mode changes, so the texture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var prev = BorderPoint(rect, start);
         for (int i = 1; i <= steps; i++)

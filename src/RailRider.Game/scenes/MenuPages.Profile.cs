@@ -35,7 +35,6 @@ public static partial class MenuPages
                 img.Picture = portraits[i];
                 img.PreserveAspect = true;
             });
-            cell.AddComponent<ButtonSound>();
             var pick = cell.AddComponent<Button>(b => b.PressedScale = 0.92f);
             pick.AddListener(() => handler.SelectPicture(cell));
             cells[i] = cell;

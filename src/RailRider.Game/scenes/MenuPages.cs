@@ -37,6 +37,8 @@ public static partial class MenuPages
         foreach (var p in handler.pages)
             if (p != null && p != main) p.SetActive(false);
 
+        // The character page's own buttons come with its content, which brings their sounds.
+        RunPages.AddClickSounds(canvasObject);
         var loading = RunPages.LoadingScreen(rt, "CanvasLoading");
         handler.loadingPage = loading;
         CharacterPage = character;
@@ -90,7 +92,7 @@ public static partial class MenuPages
             var r = text.Object.GetComponent<UIRect>()!;
             r.AnchoredPosition += new Vector2(0, 18);
         }
-        UiKit.Label(button.Object, "Caption", caption, 30f, new Color(1, 1, 1, 0.85f), Anchor.Bottom, new Vector2(36, 18), new Vector2(330, 40), bold: false);
+        UiKit.Label(button.Object, "Caption", caption, 30f, new Color(1, 1, 1, 0.85f), Anchor.Bottom, new Vector2(55, 18), new Vector2(300, 40), bold: false);
         return button;
     }
 

@@ -55,5 +55,6 @@ public static class MenuScene
         ui.menuSet = menuSet;
         ui._soundManager = soundManager;
         menuSet.SetActive(false);
+        CharacterPageBuilder.Build(rt, menu.CharacterPage, loadingPage: menu.Loading, screens: ui);
     }
 }

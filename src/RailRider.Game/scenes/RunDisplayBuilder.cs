@@ -33,6 +33,7 @@ public static class RunDisplayBuilder
         handler.pages = [display, score, complete, offer, pause, race];
         for (int i = 1; i < handler.pages.Length; i++) handler.pages[i]!.SetActive(false);
         handler.textfields = texts;
+        RunPages.AddClickSounds(canvasObject);
 
         // The countdown and the milestone sit above every page.
         var count = UiKit.Label(canvasObject, "CountDown", "", 280f, Color.White, Anchor.Center, new Vector2(0, 230), new Vector2(900, 360));

@@ -128,6 +128,15 @@ public static partial class RunPages
         });
     }
 
+    /// <summary>Every button under <paramref name="root"/> clicks when pressed (buttons that already do are left as they are).</summary>
+    public static void AddClickSounds(SceneObject root)
+    {
+        var buttons = new List<Button>();
+        root.GetComponentsInChildren(buttons, includeInactive: true);
+        foreach (var b in buttons)
+            if (b.Object.GetComponent<ButtonSound>() == null) b.Object.AddComponent<ButtonSound>();
+    }
+
     /// <summary>
     /// A loading screen on its own canvas above everything: the page backdrop, a coin and "Loading". Hidden
     /// until a scene change shows it; the receiving scene removes it by its name.

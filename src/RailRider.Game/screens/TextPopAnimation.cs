@@ -1,5 +1,6 @@
 using System.Numerics;
 using RailRider.Engine.Core;
+using RailRider.Engine.Mathematics;
 using RailRider.Engine.UI;
 using RailRider.Game.World;
 
@@ -18,6 +19,8 @@ public sealed class TextPopAnimation : Component
     private Text? _text;
     private Vector3 _scale = Vector3.One;
     private float _alpha = 1f;
+    private Color _outline;
+    private Color _shadow;
 
     /// <summary>The animated text: the one on this object.</summary>
     public Text? Text => _text ??= Object.GetComponent<Text>();
@@ -25,7 +28,10 @@ public sealed class TextPopAnimation : Component
     protected override void OnCreated()
     {
         _scale = Transform.LocalScale;
-        if (Text != null) _alpha = Text.Alpha;
+        if (Text == null) return;
+        _alpha = Text.Alpha;
+        _outline = Text.OutlineColor;
+        _shadow = Text.ShadowColor;
     }
 
     protected override void OnShown()
@@ -37,7 +43,7 @@ public sealed class TextPopAnimation : Component
     protected override void OnHidden()
     {
         Transform.LocalScale = _scale;
-        if (Text != null) Text.Alpha = _alpha;
+        SetAlpha(1f);
     }
 
     protected override void OnFrame()
@@ -59,7 +65,16 @@ public sealed class TextPopAnimation : Component
         // A quick overshooting pop in the first fifth, then a steady hold and a fade over the last third.
         float pop = t < 0.2f ? PopCurve(t / 0.2f) : 1f;
         Transform.LocalScale = _scale * pop;
-        if (Text != null) Text.Alpha = _alpha * (t < 0.66f ? 1f : 1f - (t - 0.66f) / 0.34f);
+        SetAlpha(t < 0.66f ? 1f : 1f - (t - 0.66f) / 0.34f);
+    }
+
+    // The outline and shadow fade with the glyphs; left opaque they would show as a dark text.
+    private void SetAlpha(float k)
+    {
+        if (Text == null) return;
+        Text.Alpha = _alpha * k;
+        Text.OutlineColor = _outline.WithAlpha(_outline.A * k);
+        Text.ShadowColor = _shadow.WithAlpha(_shadow.A * k);
     }
 
     private static float PopCurve(float x)

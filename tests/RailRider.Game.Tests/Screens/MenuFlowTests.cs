@@ -42,6 +42,7 @@ public sealed class MenuFlowTests
         if (page < 0)
         {
             game.RunUntilScene(GameScenes.MainRun);
+            game.Host.RunFrames(2);
             Assert.Null(game.Runtime.Find("CanvasLoading"));
         }
         else

@@ -91,16 +91,20 @@ public static class UiKit
             i.CornerRadius = radius * 0.8f;
             i.RaycastTarget = false;
         });
-        float textLeft = 0f;
+        // With an icon the label takes the room right of it; without one, the whole face.
+        float left = 24f, right = 24f;
         if (icon != null)
         {
             float s = MathF.Min(size.Y * 0.56f, 80f);
-            Sprite(o, "Icon", icon, Anchor.Left, new Vector2(size.Y * 0.32f, 0), new Vector2(s, s));
-            textLeft = s * 0.6f;
+            float iconLeft = MathF.Min(size.Y * 0.3f, 44f);
+            Sprite(o, "Icon", icon, Anchor.Left, new Vector2(iconLeft, 0), new Vector2(s, s));
+            left = iconLeft + s + 10f;
         }
         if (label.Length > 0)
-            Label(o, "Label", label, fontSize, UiPalette.Text, Anchor.Center, new Vector2(textLeft, 0), new Vector2(size.X - 40f - textLeft * 2f, size.Y - 16f));
-        o.AddComponent<ButtonSound>();
+        {
+            float width = size.X - left - right;
+            Label(o, "Label", label, fontSize, UiPalette.Text, Anchor.Left, new Vector2(left, 0), new Vector2(width, size.Y - 16f));
+        }
         return o.AddComponent<Button>(b => b.PressedScale = 0.93f);
     }
 
@@ -117,7 +121,6 @@ public static class UiKit
             i.CornerRadius = size * 0.5f;
         });
         Sprite(o, "Icon", icon, Anchor.Center, Vector2.Zero, new Vector2(size * 0.56f, size * 0.56f));
-        o.AddComponent<ButtonSound>();
         return o.AddComponent<Button>(b => b.PressedScale = 0.9f);
     }
 
