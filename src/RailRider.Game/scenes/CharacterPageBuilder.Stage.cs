@@ -15,9 +15,6 @@ public static partial class CharacterPageBuilder
     /// <summary>Where a stage of its own stands: far behind the menu's backdrop, which its wall hides.</summary>
     public static readonly Vector3 StagePosition = new(0f, 0f, -1000f);
 
-    /// <summary>The camera looks a little down onto the pads.</summary>
-    public const float CameraPitch = 3f;
-
     private static SceneObject BuildStage(EngineRuntime rt, SceneObject? parent, SceneObject? camera, out SceneObject stageCamera)
     {
         var stage = rt.CreateObject("UpgradeSet", parent);
@@ -40,11 +37,11 @@ public static partial class CharacterPageBuilder
         stageCamera = camera ?? stage.CreateChild("UpgradeCamera");
         if (camera != null) camera.Transform.SetParent(stage.Transform, false);
         stageCamera.Transform.LocalPosition = new Vector3(0f, 0f, UpgradeHandler.CameraDistance);
-        stageCamera.Transform.LocalRotation = MathUtil.Euler(CameraPitch, 0f, 0f);
+        stageCamera.Transform.LocalRotation = Quaternion.Identity;
         if (stageCamera.GetComponent<Camera>() == null)
             stageCamera.AddComponent<Camera>(c =>
             {
-                c.FieldOfView = 24f;
+                c.FieldOfView = 34f;
                 c.Near = 0.3f;
                 c.Far = 120f;
                 c.Background = StageArt.WallBottom;

@@ -136,18 +136,15 @@ public static partial class CharacterPageBuilder
         return fills;
     }
 
-    /// <summary>The unlock button: "UNLOCK" over the price with a coin, and a "LOCKED" badge above it.</summary>
+    /// <summary>The unlock button: a lock and "UNLOCK" over the price with a coin.</summary>
     private static Button BuyButton(SceneObject page, out Text price)
     {
         var buy = UiKit.Button(page, "BuyButton", "", Anchor.Bottom, new Vector2(0, 60), new Vector2(560, 170), UiPalette.Action);
         var o = buy.Object;
-        UiKit.Label(o, "Unlock", "UNLOCK", 50f, UiPalette.Text, Anchor.Top, new Vector2(0, -14), new Vector2(500, 64));
-        UiKit.Sprite(o, "Coin", UiPictures.Coin, Anchor.Bottom, new Vector2(-110, 18), new Vector2(64, 64));
+        UiKit.Sprite(o, "Lock", UiPictures.Lock, Anchor.Top, new Vector2(-150, -16), new Vector2(56, 56));
+        UiKit.Label(o, "Unlock", "UNLOCK", 50f, UiPalette.Text, Anchor.Top, new Vector2(20, -14), new Vector2(300, 64));
+        UiKit.Sprite(o, "Coin", UiPictures.Coin, Anchor.Bottom, new Vector2(-140, 18), new Vector2(64, 64));
         price = UiKit.Label(o, "Price", "0", 60f, UiPalette.Gold, Anchor.Bottom, new Vector2(40, 14), new Vector2(260, 72), TextAlign.MiddleLeft);
-
-        var badge = UiKit.Panel(o, "LockedBadge", Anchor.Top, new Vector2(0, 80), new Vector2(280, 70), UiPalette.Glass, 35f).Object;
-        UiKit.Sprite(badge, "Lock", UiPictures.Lock, Anchor.Left, new Vector2(20, 0), new Vector2(50, 50));
-        UiKit.Label(badge, "Locked", "LOCKED", 40f, UiPalette.TextDim, Anchor.Right, new Vector2(-24, 0), new Vector2(180, 56));
         return buy;
     }
 }

@@ -7,13 +7,13 @@ namespace RailRider.Game.Art.Stage;
 /// <summary>
 /// The character stage: a dark studio floor with a glowing front edge, a tall backdrop wall that darkens
 /// toward the floor with neon light bars, and a hover pad for each rider. Meshes are built on first use and
-/// shared (they carry no per-scene state). Stage space: the riders stand in a row along −x at y = −1.25.
+/// shared (they carry no per-scene state). Stage space: the riders stand in a row along −x at y = −1.4.
 /// </summary>
 public static class StageArt
 {
     /// <summary>Rider i stands at x = <see cref="Spacing"/> × i (the camera glides along the same line).</summary>
     public const float Spacing = -1.5f;
-    public const float RiderHeight = -1.25f;
+    public const float RiderHeight = -1.4f;
     public const float PadRadius = 0.9f;
 
     /// <summary>The floor and wall reach this far past the first and last rider, so a wide window never sees past them.</summary>
