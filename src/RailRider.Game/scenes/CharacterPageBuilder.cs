@@ -31,6 +31,9 @@ public static partial class CharacterPageBuilder
         Text Price,
         Image[] Ratings);
 
+    private static readonly Vector2 ActionAt = new(-40, 40);
+    private static readonly Vector2 ActionSize = new(520, 170);
+
     private static readonly (string Label, Color Color)[] RatingRows =
     [
         ("SPEED", UiPalette.Action),
@@ -51,8 +54,9 @@ public static partial class CharacterPageBuilder
     {
         var stage = BuildStage(rt, stageParent, camera, out var stageCamera);
 
-        UiKit.Title(page, "CHOOSE YOUR RIDER");
-        var name = UiKit.Label(page, "RiderName", "", 92f, UiPalette.Gold, Anchor.Top, new Vector2(0, -200), new Vector2(1100, 120));
+        // Sized to leave the corners to the close button and the wallet on narrow (4:3) windows too.
+        UiKit.Label(page, "Title", "CHOOSE YOUR RIDER", 84f, UiPalette.Text, Anchor.Top, new Vector2(0, -48), new Vector2(1000, 110));
+        var name = UiKit.Label(page, "RiderName", "", 96f, UiPalette.Gold, Anchor.Top, new Vector2(0, -160), new Vector2(1000, 120));
         UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
         var close = UiKit.IconButton(page, "CloseButton", UiPictures.Home, Anchor.TopLeft, new Vector2(40, -36), 120f, UiPalette.Plain);
 
@@ -63,7 +67,7 @@ public static partial class CharacterPageBuilder
 
         var bars = RatingsPanel(page);
         var buy = BuyButton(page, out var price);
-        var play = UiKit.Button(page, "PlayButton", "RIDE", Anchor.Bottom, new Vector2(0, 60), new Vector2(560, 170), UiPalette.Go, UiPictures.Play, 90f);
+        var play = UiKit.Button(page, "PlayButton", "RIDE", Anchor.BottomRight, ActionAt, ActionSize, UiPalette.Go, UiPictures.Play, 90f);
 
         // Last child, so it covers everything; it never takes the pointer, even while opaque.
         var black = UiKit.Fill(page, "BlackScreen").AddComponent<Image>(i =>
@@ -113,14 +117,14 @@ public static partial class CharacterPageBuilder
     /// <summary>The three rating bars in a panel at the bottom left; returns their fills.</summary>
     private static Image[] RatingsPanel(SceneObject page)
     {
-        var panel = UiKit.Panel(page, "Ratings", Anchor.BottomLeft, new Vector2(50, 50), new Vector2(620, 290), UiPalette.Glass, 36f).Object;
+        var panel = UiKit.Panel(page, "Ratings", Anchor.BottomLeft, new Vector2(40, 40), new Vector2(560, 270), UiPalette.Glass, 36f).Object;
         var fills = new Image[RatingRows.Length];
         for (int i = 0; i < RatingRows.Length; i++)
         {
             var (label, color) = RatingRows[i];
-            float y = -40f - i * 84f;
-            UiKit.Label(panel, label + "Label", label, 40f, UiPalette.Text, Anchor.TopLeft, new Vector2(34, y), new Vector2(210, 56), TextAlign.MiddleLeft);
-            var track = UiKit.Panel(panel, label + "Bar", Anchor.TopLeft, new Vector2(250, y - 10), new Vector2(330, 36), new Color(0.02f, 0.03f, 0.08f, 0.85f), 18f);
+            float y = -34f - i * 78f;
+            UiKit.Label(panel, label + "Label", label, 40f, UiPalette.Text, Anchor.TopLeft, new Vector2(30, y), new Vector2(200, 56), TextAlign.MiddleLeft);
+            var track = UiKit.Panel(panel, label + "Bar", Anchor.TopLeft, new Vector2(226, y - 10), new Vector2(300, 36), new Color(0.02f, 0.03f, 0.08f, 0.85f), 18f);
             var fill = UiKit.Fill(track.Object, "Fill", 5f);
             fills[i] = fill.AddComponent<Image>(img =>
             {
@@ -139,11 +143,11 @@ public static partial class CharacterPageBuilder
     /// <summary>The unlock button: a lock and "UNLOCK" over the price with a coin.</summary>
     private static Button BuyButton(SceneObject page, out Text price)
     {
-        var buy = UiKit.Button(page, "BuyButton", "", Anchor.Bottom, new Vector2(0, 60), new Vector2(560, 170), UiPalette.Action);
+        var buy = UiKit.Button(page, "BuyButton", "", Anchor.BottomRight, ActionAt, ActionSize, UiPalette.Action);
         var o = buy.Object;
-        UiKit.Sprite(o, "Lock", UiPictures.Lock, Anchor.Top, new Vector2(-150, -16), new Vector2(56, 56));
+        UiKit.Sprite(o, "Lock", UiPictures.Lock, Anchor.Top, new Vector2(-140, -16), new Vector2(56, 56));
         UiKit.Label(o, "Unlock", "UNLOCK", 50f, UiPalette.Text, Anchor.Top, new Vector2(20, -14), new Vector2(300, 64));
-        UiKit.Sprite(o, "Coin", UiPictures.Coin, Anchor.Bottom, new Vector2(-140, 18), new Vector2(64, 64));
+        UiKit.Sprite(o, "Coin", UiPictures.Coin, Anchor.Bottom, new Vector2(-130, 18), new Vector2(64, 64));
         price = UiKit.Label(o, "Price", "0", 60f, UiPalette.Gold, Anchor.Bottom, new Vector2(40, 14), new Vector2(260, 72), TextAlign.MiddleLeft);
         return buy;
     }
