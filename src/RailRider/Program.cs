@@ -9,7 +9,7 @@ namespace RailRider;
 
 public static class Program
 {
-    public const string DefaultScene = "Main_Run";
+    public const string DefaultScene = "Menu";
 
     public static int Main(string[] args)
     {

@@ -22,7 +22,7 @@ public static partial class MenuPages
         var subtitle = UiKit.Label(page, "Subtitle", "Pick a picture and a name for your races", 40f, UiPalette.TextDim, Anchor.Top, new Vector2(0, -200), new Vector2(1200, 56), bold: false);
         BackButton(page, handler);
 
-        var grid = UiKit.Rect(page, "Pictures", Anchor.Center, new Vector2(0, 130), new Vector2(5 * PortraitSize + 4 * PortraitGap, 2 * PortraitSize + PortraitGap));
+        var grid = UiKit.Rect(page, "Pictures", Anchor.Center, new Vector2(0, 80), new Vector2(5 * PortraitSize + 4 * PortraitGap, 2 * PortraitSize + PortraitGap));
         var portraits = UiPictures.Portraits;
         var cells = new SceneObject[portraits.Length];
         for (int i = 0; i < portraits.Length; i++)
@@ -56,7 +56,7 @@ public static partial class MenuPages
         tick.Transform.SetParent(cells[chosen].Transform, false);
         tick.Transform.LocalPosition = Vector3.Zero;
 
-        var fieldObject = UiKit.Rect(page, "NameField", Anchor.Center, new Vector2(-130, -230), new Vector2(760, 120));
+        var fieldObject = UiKit.Rect(page, "NameField", Anchor.Center, new Vector2(-130, -250), new Vector2(760, 120));
         var field = fieldObject.AddComponent<TextField>(f =>
         {
             f.Placeholder = "Type your name";
@@ -72,9 +72,9 @@ public static partial class MenuPages
             f.Content = Prefs.GetString(GameEnums.ProfileName, "");
         });
         field.Submitted += _ => handler.EnterName(field);
-        var ok = UiKit.Button(page, "OkButton", "OK", Anchor.Center, new Vector2(400, -230), new Vector2(260, 120), UiPalette.Go, UiPictures.Check, 60f);
+        var ok = UiKit.Button(page, "OkButton", "OK", Anchor.Center, new Vector2(400, -250), new Vector2(260, 120), UiPalette.Go, UiPictures.Check, 60f);
         ok.AddListener(() => handler.EnterName(field));
-        handler.nameHint = UiKit.Label(page, "Hint", "", 40f, UiPalette.Danger, Anchor.Center, new Vector2(0, -335), new Vector2(1000, 56), bold: false);
+        handler.nameHint = UiKit.Label(page, "Hint", "", 40f, UiPalette.Danger, Anchor.Center, new Vector2(0, -355), new Vector2(1000, 56), bold: false);
         UiKit.Label(page, "Keys", "Enter confirms", 32f, UiPalette.TextDim, Anchor.Bottom, new Vector2(0, 50), new Vector2(800, 44), bold: false);
         page.AddComponent<FocusOnShow>(f => f.field = field);
         RunPages.Animate(page, [title.Object, subtitle.Object], [], [backdrop.Object], [grid]);

@@ -24,6 +24,15 @@ public static class RunDisplayBuilder
         var handler = canvasObject.AddComponent<UIHandler>();
         var texts = new Text?[8];
 
+        // The countdown and the milestone come first, so the dialogs and result pages cover them.
+        var count = UiKit.Label(canvasObject, "CountDown", "", 280f, Color.White, Anchor.Center, new Vector2(0, 230), new Vector2(900, 360));
+        count.OutlineWidth = 6f;
+        count.ShrinkToFit = false;
+        var milestone = UiKit.Label(canvasObject, "MilestoneText", "", 110f, UiPalette.Gold, Anchor.Center, new Vector2(0, 380), new Vector2(1400, 160));
+        milestone.ShrinkToFit = false;
+        var pop = milestone.Object.AddComponent<TextPopAnimation>();
+        milestone.Object.AddComponent<SpecialTextIngame>();
+
         var display = RunPages.RunDisplayPage(canvasObject, handler, texts);
         var score = RunPages.ScorePage(canvasObject, handler, texts);
         var complete = RunPages.ChallengeCompletePage(canvasObject, handler, texts);
@@ -34,15 +43,6 @@ public static class RunDisplayBuilder
         for (int i = 1; i < handler.pages.Length; i++) handler.pages[i]!.SetActive(false);
         handler.textfields = texts;
         RunPages.AddClickSounds(canvasObject);
-
-        // The countdown and the milestone sit above every page.
-        var count = UiKit.Label(canvasObject, "CountDown", "", 280f, Color.White, Anchor.Center, new Vector2(0, 230), new Vector2(900, 360));
-        count.OutlineWidth = 6f;
-        count.ShrinkToFit = false;
-        var milestone = UiKit.Label(canvasObject, "MilestoneText", "", 110f, UiPalette.Gold, Anchor.Center, new Vector2(0, 380), new Vector2(1400, 160));
-        milestone.ShrinkToFit = false;
-        var pop = milestone.Object.AddComponent<TextPopAnimation>();
-        milestone.Object.AddComponent<SpecialTextIngame>();
 
         handler.loadingPage = RunPages.LoadingScreen(rt, "IngameLoading");
         return new RunDisplay(handler, count, pop);

@@ -72,11 +72,11 @@ public static partial class RunPages
     /// <summary>The challenge introduction (a card in the middle) and the target status (a strip at the top).</summary>
     private static void ChallengePanels(SceneObject page, UIHandler handler)
     {
-        var intro = UiKit.Card(page, "ChallengeIntro", new Vector2(0, 120), new Vector2(1000, 430));
-        UiKit.Label(intro, "Heading", "CHALLENGE", 70f, UiPalette.Gold, Anchor.Top, new Vector2(0, -30), new Vector2(900, 90));
-        handler._challDetail = UiKit.Label(intro, "Detail", "", 60f, UiPalette.Text, Anchor.Center, new Vector2(0, 20), new Vector2(900, 80));
-        handler._targetImages = TargetSlots(intro, Anchor.Bottom, new Vector2(0, 40), 130f);
-        UiKit.Label(intro, "Hint", "Get ready!", 36f, UiPalette.TextDim, Anchor.Bottom, new Vector2(0, 180), new Vector2(900, 46), bold: false);
+        // Below the countdown, which runs while the introduction shows.
+        var intro = UiKit.Card(page, "ChallengeIntro", new Vector2(0, -190), new Vector2(1000, 380));
+        handler.challengeTitle = UiKit.Label(intro, "Heading", "CHALLENGE", 70f, UiPalette.Gold, Anchor.Top, new Vector2(0, -26), new Vector2(900, 90));
+        handler._challDetail = UiKit.Label(intro, "Detail", "", 56f, UiPalette.Text, Anchor.Top, new Vector2(0, -116), new Vector2(900, 76));
+        handler._targetImages = TargetSlots(intro, Anchor.Bottom, new Vector2(0, 36), 120f);
 
         var status = UiKit.Panel(page, "TargetStatus", Anchor.Top, new Vector2(0, -36), new Vector2(640, 150), UiPalette.Glass, 30f);
         handler._ingameTargetImages = TargetSlots(status.Object, Anchor.Left, new Vector2(20, 8), 86f);

@@ -32,6 +32,9 @@ public sealed partial class UIHandler
 
     /// <summary>The challenge introduction panel and the target status panel.</summary>
     public SceneObject? igChallengeUI;
+
+    /// <summary>The introduction's heading: the challenge's number.</summary>
+    public Text? challengeTitle;
     public SceneObject? igTargStatusUI;
 
     /// <summary>Target picture slots of the introduction and of the status panel (slots 0 and 1 also show the slide and vehicle targets).</summary>
@@ -118,6 +121,7 @@ public sealed partial class UIHandler
         if (need)
         {
             // The challenge handler's target set-up (ShowTargetDetails) arrives with the challenge targets.
+            if (challengeTitle != null) challengeTitle.Content = "CHALLENGE " + (ChallengesHandler.currentChallenge + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             Invoke(nameof(ChallengeStart), 4f);
             FillTargetSlots(_targetImages, false);
             FillTargetSlots(_ingameTargetImages, true);
