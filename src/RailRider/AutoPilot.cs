@@ -6,6 +6,7 @@ namespace RailRider;
 /// <summary>
 /// A simple pilot for soak runs: at random moments it swipes from the screen centre in a random
 /// direction (lane changes most often, then jumps, then slides), one press and one release a frame apart.
+/// With <see cref="ShotDirector.Variable"/> set it stages that moment for a screenshot instead.
 /// </summary>
 public sealed class AutoPilot
 {
@@ -13,11 +14,13 @@ public sealed class AutoPilot
     private readonly Random _random;
     private int _framesUntilSwipe;
     private Vector2? _pendingRelease;
+    private readonly ShotDirector? _director;
 
     public AutoPilot(int seed)
     {
         _random = new Random(seed);
         _framesUntilSwipe = NextWait();
+        _director = ShotDirector.FromEnvironment();
     }
 
     public int Swipes { get; private set; }
@@ -25,6 +28,11 @@ public sealed class AutoPilot
     public void Apply(ref InputFrame frame)
     {
         if (frame.PointerPressed || frame.PointerReleased || frame.PointerHeld) return;
+        if (_director != null)
+        {
+            _director.Apply(ref frame);
+            return;
+        }
         var centre = new Vector2(frame.ScreenWidth * 0.5f, frame.ScreenHeight * 0.5f);
         if (_pendingRelease is { } release)
         {

@@ -167,7 +167,7 @@ public sealed class RiderMovementTests
         run.Bike.Transform.Position = new Vector3(0, -55f, run.BikePosition.Z);
         run.Host.RunFrames(3);
         Assert.True(GameManager.isPause);
-        Assert.Null(Rider.SmoothFollow.Instance!.target);
+        Assert.Null(Game.Rider.SmoothFollow.Instance!.target);
         Assert.Equal(1, run.Count("Stop bikeBike_Main"));
 
         // Even if something let the rider move again, the cleared camera target marks it as failed.

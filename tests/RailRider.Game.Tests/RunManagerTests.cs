@@ -154,7 +154,7 @@ public sealed class RunManagerTests
     public void InARaceACrashNeitherPausesNorShowsTheNoticeAndTheRiderIsResetAfterFourSeconds()
     {
         using var run = new RunScene(GameMode.multiplay);
-        Assert.Equal(1.8f, Rider.SmoothFollow.Instance!.Transform.Position.X, 0.001f);
+        Assert.Equal(1.8f, Game.Rider.SmoothFollow.Instance!.Transform.Position.X, 0.001f);
         Assert.InRange(GameManager.distanceIndex, 0, 2);
         run.RunUntilRunning();
         Assert.Equal(35f, run.Bike._speed);

@@ -15,14 +15,21 @@ public static class BodyArt
     private static readonly Color Visor = Color.FromHex("#20283A");
 
     public const float TorsoHeight = 0.7f;
-    public const float ArmLength = 0.62f;
-    public const float LegLength = 0.82f;
+
+    /// <summary>Shoulder to elbow and elbow to wrist; the glove hangs below the wrist.</summary>
+    public const float UpperArmLength = 0.32f;
+    public const float ForearmLength = 0.28f;
+
+    /// <summary>Hip to knee and knee to ankle; the boot sits below the ankle.</summary>
+    public const float ThighLength = 0.42f;
+    public const float ShinLength = 0.38f;
 
     public static BodyModel Build(CharacterLook look, int index)
     {
         string n = look.Name;
         return new BodyModel(Torso(look, index).Build("Torso_" + n), Head(look).Build("Head_" + n),
-            Arm(look).Build("Arm_" + n), Leg(look).Build("Leg_" + n));
+            UpperArm(look).Build("UpperArm_" + n), Forearm(look).Build("Forearm_" + n),
+            Thigh(look).Build("Thigh_" + n), Shin(look).Build("Shin_" + n));
     }
 
     private static MeshBuilder Torso(CharacterLook look, int index)
@@ -92,21 +99,36 @@ public static class BodyArt
         return m;
     }
 
-    private static MeshBuilder Arm(CharacterLook look)
+    private static MeshBuilder UpperArm(CharacterLook look)
     {
         var m = new MeshBuilder();
-        Box(m, new(0, -0.26f, 0), new(0.15f, 0.5f, 0.15f), look.Jacket);
-        Box(m, new(0, -0.49f, 0), new(0.16f, 0.06f, 0.16f), look.JacketTrim);
-        Box(m, new(0, -0.57f, 0.02f), new(0.13f, 0.12f, 0.15f), Glove);
+        Box(m, new(0, -0.15f, 0), new(0.15f, 0.34f, 0.15f), look.Jacket);
+        Box(m, new(0, -0.02f, 0), new(0.17f, 0.08f, 0.17f), look.JacketTrim);
         return m;
     }
 
-    private static MeshBuilder Leg(CharacterLook look)
+    private static MeshBuilder Forearm(CharacterLook look)
     {
         var m = new MeshBuilder();
-        Box(m, new(0, -0.34f, 0), new(0.19f, 0.66f, 0.21f), look.Pants);
-        Box(m, new(0, -0.36f, 0.11f), new(0.12f, 0.12f, 0.02f), look.JacketTrim);
-        Box(m, new(0, -0.74f, 0.06f), new(0.2f, 0.18f, 0.32f), Boot);
+        Box(m, new(0, -0.12f, 0), new(0.14f, 0.27f, 0.14f), look.Jacket);
+        Box(m, new(0, -0.25f, 0), new(0.16f, 0.06f, 0.16f), look.JacketTrim);
+        Box(m, new(0, -0.33f, 0.02f), new(0.13f, 0.12f, 0.15f), Glove);
+        return m;
+    }
+
+    private static MeshBuilder Thigh(CharacterLook look)
+    {
+        var m = new MeshBuilder();
+        Box(m, new(0, -0.2f, 0), new(0.2f, 0.44f, 0.22f), look.Pants);
+        return m;
+    }
+
+    private static MeshBuilder Shin(CharacterLook look)
+    {
+        var m = new MeshBuilder();
+        Box(m, new(0, -0.17f, 0), new(0.18f, 0.36f, 0.2f), look.Pants);
+        Box(m, new(0, -0.02f, 0.11f), new(0.13f, 0.12f, 0.03f), look.JacketTrim);
+        Box(m, new(0, -0.38f, 0.06f), new(0.2f, 0.16f, 0.32f), Boot);
         return m;
     }
 

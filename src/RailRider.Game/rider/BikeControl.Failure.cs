@@ -43,10 +43,13 @@ public sealed partial class BikeControl
         Log.Info("Stop bike" + Name);
     }
 
+    /// <summary>Kept for scene events that ask for it; a bounce needs no handling.</summary>
+    public void StopBounce() { }
+
     /// <summary>Puts the rider back on the track after a continue or a race crash.</summary>
     public void ResetBike()
     {
-        // Moving trains are removed here once the traffic exists.
+        TrafficLink.RemoveMovingTrains(Engine);
         Log.Info("Reset Bike " + (IsAI ? "True" : "False"));
         if (!IsAI && SmoothFollow.Instance != null) SmoothFollow.Instance.target = Object;
         if (_rigidBody != null)
@@ -79,7 +82,8 @@ public sealed partial class BikeControl
         _speed = _orgSpeed;
         Invoke(nameof(DisableSliderSafe), 5f);
         if (NeedCollision) Physics.SetLayerCollision(RiderLayer, PassableLayer, true);
-        // The protection after a reset (shield in a race, booster otherwise) arrives with the power-ups.
+        if (GameManager._mode == GameMode.multiplay) EnableShield();
+        else EnableBooster(false);
         playerStopped = false;
         RunnerControl.Instance?.SetToRunAnim();
         var own = Object.GetComponent<RunnerControl>();

@@ -1,18 +1,47 @@
+using System.Numerics;
 using RailRider.Engine.Core;
+using RailRider.Game.Core;
 
 namespace RailRider.Game.Rider;
 
-/// <summary>The posable parts of a rider body, so the animation poses reach them without searching the tree.</summary>
+/// <summary>
+/// The posable parts of a rider body and of the bike it rides, so the animation poses reach them without
+/// searching the tree. It also keeps the lean into lane changes, eased per frame, for the riding pose.
+/// </summary>
 public sealed class RiderRig : Component
 {
+    /// <summary>Degrees the rider leans into a lane change.</summary>
+    public const float LaneLean = 16f;
+
     public Transform? hips;
     public Transform? torso;
     public Transform? head;
     public Transform? armL;
     public Transform? armR;
+    public Transform? elbowL;
+    public Transform? elbowR;
     public Transform? legL;
     public Transform? legR;
+    public Transform? kneeL;
+    public Transform? kneeR;
+
+    /// <summary>The bike model this body rides; the poses lean, tilt and drop it.</summary>
+    public Transform? bike;
+
+    /// <summary>The rider whose lane changes set the lean.</summary>
+    public BikeControl? rider;
 
     /// <summary>Where the hips sit at rest (the seat of this character's bike).</summary>
-    public System.Numerics.Vector3 hipsRest;
+    public Vector3 hipsRest;
+
+    /// <summary>Current lean into a lane change, degrees about the forward axis (negative leans right).</summary>
+    public float lean;
+
+    protected override void OnFrame()
+    {
+        if (rider == null || GameManager.isPause) return;
+        float goal = rider.movingRigt ? -LaneLean : rider.movingLeft ? LaneLean : 0f;
+        float k = Math.Clamp(Time.FrameTime * 12f, 0f, 1f);
+        lean += (goal - lean) * k;
+    }
 }

@@ -8,11 +8,20 @@ namespace RailRider.Game.Rider;
 
 /// <summary>
 /// The visual side of a rider: drives the shown body's animator through named parameters, places the body
-/// for riding or skating, and shows and hides the power-up vehicles. Sits next to <see cref="BikeControl"/>.
-/// Every operation is safe before the rider has chosen its body (the animator then starts in its idle state).
+/// for riding or skating, and shows, moves and hides the power-up vehicles (drone, car, rail cart; the
+/// chopper stays hidden). Sits next to <see cref="BikeControl"/>. Every operation is safe before the rider
+/// has chosen its body and with any vehicle missing.
 /// </summary>
 public sealed class RunnerControl : Component
 {
+    public const string CartStartClip = "CartStart";
+    public const string CartEndClip = "CartEnd";
+
+    /// <summary>Where the car waits behind the rider, raised, and where it lands around the rider.</summary>
+    public static readonly Vector3 CarStartPosition = new(0, 2f, -5f);
+    public static readonly Vector3 CarRidePosition = new(0, 2f, 2f);
+    public const float CarSeconds = 1f;
+
     private static readonly Vector3 RidePosition = new(0, 0.01f, 0);
     private static readonly Vector3 SkatePosition = new(0, 0.03f, 0);
 
@@ -20,23 +29,35 @@ public sealed class RunnerControl : Component
     public static RunnerControl? Instance;
 
     public BikeControl? _bike;
+
+    /// <summary>A chopper model, hidden at scene start.</summary>
     public SceneObject? chopper;
 
     /// <summary>The car model of the car power-up, a child of the rider.</summary>
     public SceneObject? _car;
 
-    /// <summary>The rail-cart model, a child of the rider.</summary>
+    /// <summary>The rail-cart model, a child of the rider, with a clip player holding "CartStart" and "CartEnd".</summary>
     public SceneObject? _trally;
 
+    /// <summary>The drone shown during flight.</summary>
     public SceneObject? drone;
 
     private readonly List<MeshRenderer> _bodyRenderers = new();
+    private Action? _hideCar;
+    private Action? _hideTrally;
+    private Action? _hideCharBody;
 
     private Animator? Anim => _bike?._playerAnimator;
 
     private Transform? Body => Anim?.Transform;
 
-    protected override void OnCreated() => Instance = this;
+    protected override void OnCreated()
+    {
+        Instance = this;
+        _hideCar = HideCar;
+        _hideTrally = HideTrally;
+        _hideCharBody = HideCharBody;
+    }
 
     protected override void OnSceneStart() => chopper?.SetActive(false);
 
@@ -101,13 +122,54 @@ public sealed class RunnerControl : Component
 
     public void VictoryAnim() => Anim?.SetTrigger("Victory");
 
+    /// <summary>Flight: the "Fly" state, the drone above the rider and the flying camera view.</summary>
+    public void StartFlying()
+    {
+        var a = Anim;
+        if (a != null)
+        {
+            a.SetBool("Idle", false);
+            a.SetBool("Run", false);
+            a.SetBool("Fly", true);
+        }
+        drone?.SetActive(true);
+        SmoothFollow.Instance?.EnableFlyingView();
+    }
+
+    public void StopFlying()
+    {
+        var a = Anim;
+        if (a != null)
+        {
+            a.SetBool("Idle", false);
+            a.SetBool("Run", true);
+            a.SetBool("Fly", false);
+        }
+        SmoothFollow.Instance?.EnableOriginalView();
+        drone?.SetActive(false);
+    }
+
+    /// <summary>The car appears behind the rider, jumps in over it for a second and swallows the body when it lands.</summary>
+    public void StartCar()
+    {
+        if (_car == null) return;
+        var t = _car.Transform;
+        Engine.Tweens.KillTweensOf(t);
+        _car.SetActive(true);
+        t.LocalPosition = CarStartPosition;
+        Engine.Tweens.JumpLocal(t, CarRidePosition, 3f, 1, CarSeconds).SetEase(Ease.InOutBounce).OnComplete(_hideCharBody!);
+    }
+
     /// <summary>Ends a car power-up: the body comes back; with <paramref name="needAnim"/> the car rolls back for a second first.</summary>
     public void StopCar(bool needAnim)
     {
         UnHideCharBody();
         if (_car != null)
         {
-            if (needAnim && _car.ActiveSelf) Engine.Tweens.MoveLocalZ(_car.Transform, -5f, 1f).OnComplete(HideCar);
+            // A jump-in still under way must not hide the body after it has been shown again.
+            var t = _car.Transform;
+            Engine.Tweens.KillTweensOf(t);
+            if (needAnim) Engine.Tweens.MoveLocalZ(t, CarStartPosition.Z, CarSeconds).OnComplete(_hideCar!);
             else HideCar();
         }
         SmoothFollow.Instance?.EnableOriginalView();
@@ -118,8 +180,35 @@ public sealed class RunnerControl : Component
     {
         if (_car == null) return;
         var p = _car.Transform.LocalPosition;
-        _car.Transform.LocalPosition = new Vector3(p.X, p.Y, -5f);
+        _car.Transform.LocalPosition = new Vector3(p.X, p.Y, CarStartPosition.Z);
         _car.SetActive(false);
+    }
+
+    /// <summary>The rail cart rolls in under the rider ("CartStart") and the trains ahead are cleared.</summary>
+    public void StartTrally()
+    {
+        if (_trally != null)
+        {
+            Engine.Tweens.KillTweensOf(_trally.Transform);
+            _trally.SetActive(true);
+            _trally.GetComponent<ClipPlayer>()?.Play(CartStartClip);
+        }
+        TrafficLink.StopAndDestroyAllTrains();
+    }
+
+    /// <summary>The cart rolls away ("CartEnd") and is hidden a second later; train creation resumes.</summary>
+    public void StopTrally()
+    {
+        if (_trally != null)
+        {
+            var t = _trally.Transform;
+            // A one-second wait on the cart's own scale: the cart hides when "CartEnd" has played.
+            Engine.Tweens.Scale(t, t.LocalScale, 1f).OnComplete(_hideTrally!);
+            _trally.GetComponent<ClipPlayer>()?.Play(CartEndClip);
+        }
+        SmoothFollow.Instance?.EnableOriginalView();
+        TrafficLink.EnableTrainCreation();
+        if (BikeControl.Instance != null) BikeControl.Instance.isTrallyOn = false;
     }
 
     public void HideTrally()
@@ -152,6 +241,7 @@ public sealed class RunnerControl : Component
         _bodyRenderers.Clear();
         a.Object.GetComponentsInChildren(_bodyRenderers, includeInactive: true);
         foreach (var r in _bodyRenderers) r.Visible = visible;
+        _bodyRenderers.Clear();
     }
 
     private void SetStates(bool idle, bool run, bool fail, bool skating)

@@ -6,9 +6,12 @@ using RailRider.Game.Core;
 namespace RailRider.Game.Rider;
 
 /// <summary>
-/// The run camera. For now it follows its target from behind and above with a fixed offset; the views
-/// (original, station, slide, flying) only record their offsets, angles and rates, which the full chase
-/// camera will blend between. A cleared <see cref="target"/> (after a crash) stops the camera where it is.
+/// The run camera. Every physics step its goal keeps a sideways and forward offset (<see cref="damp"/>) from
+/// the rider with a smoothed height, and the camera blends toward that goal at a rate tied to the rider's
+/// speed, so the lag behind the rider stays about the same at every speed; its rotation blends toward
+/// <see cref="targetAngles"/>. The views (original, station, slide, flying) rewrite the offsets, angles and
+/// rates. A cleared <see cref="target"/> (after a crash) leaves the camera where it is. After a won
+/// challenge it drifts slowly sideways beside the rider, looking at it.
 /// </summary>
 public sealed class SmoothFollow : Component
 {
@@ -17,36 +20,37 @@ public sealed class SmoothFollow : Component
     /// <summary>The run camera.</summary>
     public static SmoothFollow? Instance;
 
+    /// <summary>Keep the camera's own x, y or z instead of following.</summary>
     public bool LockX;
     public bool LockY;
     public bool LockZ;
+
+    /// <summary>Follow all three axes with smoothing (5 above the target) instead of the offset follow.</summary>
     public bool useSmoothing;
 
     /// <summary>What the camera follows: the player's rider; null after a crash.</summary>
     public SceneObject? target;
 
     public SceneObject? thisTransform;
+
+    /// <summary>Per-axis velocity state of the smoothing.</summary>
     public Vector3 velocity;
+
+    /// <summary>The rider component of <see cref="target"/>; its speed sets the follow rate.</summary>
     public BikeControl? _playerControl;
 
-    /// <summary>Offset from the target: x sideways, y height, z forward (negative: behind).</summary>
-    public Vector3 damp;
+    /// <summary>Offset from the target: x sideways, y height, z forward (negative: behind). Starts as the original view so a builder can place the camera with <see cref="Goal"/>.</summary>
+    public Vector3 damp = new(0, 3f, -1.75f);
 
-    public Vector3 targetAngles;
+    /// <summary>Euler angles (degrees) the camera's rotation blends toward.</summary>
+    public Vector3 targetAngles = new(20, 0, 0);
+
     public Vector3 originalAngles = new(20, 0, 0);
+
+    /// <summary>Position blend rate of the tutorial and of the victory drift.</summary>
     public float _followSpeed = 20f;
+
     public float _rotationSpeed = 5f;
-
-    /// <summary>Where the simple follow keeps the camera relative to the target.</summary>
-    public Vector3 followOffset = new(0, 3.0f, -5.0f);
-
-    /// <summary>Pitch of the simple follow, degrees down.</summary>
-    public float followPitch = 14f;
-
-    /// <summary>How fast the simple follow closes the gap, per second.</summary>
-    public float followRate = 10f;
-
-    private double _originalViewDue = double.PositiveInfinity;
 
     protected override void OnCreated()
     {
@@ -55,7 +59,8 @@ public sealed class SmoothFollow : Component
         Instance = this;
         _playerControl = target?.GetComponent<BikeControl>();
         EnableOriginalView();
-        Transform.EulerAngles = new Vector3(followPitch, 0, 0);
+        // Start already looking the way the view wants, so the first frames do not swing.
+        Transform.Rotation = MathUtil.Euler(targetAngles);
     }
 
     protected override void OnRemoved()
@@ -63,28 +68,55 @@ public sealed class SmoothFollow : Component
         if (Instance == this) Instance = null;
     }
 
-    protected override void OnFrame()
+    /// <summary>Where the offset follow puts the camera for a target at <paramref name="targetPosition"/> (used to place it at the start).</summary>
+    public Vector3 Goal(Vector3 targetPosition) => targetPosition + damp;
+
+    /// <summary>The fraction of the way to its goal the camera moves in one physics step of <paramref name="step"/> seconds.</summary>
+    public float BlendFactor(float step)
     {
-        if (Time.Running + 1e-6 < _originalViewDue) return;
-        _originalViewDue = double.PositiveInfinity;
-        EnableOriginalView();
+        float rate = GameManager._mode == GameMode.help || _playerControl == null ? _followSpeed : _playerControl._speed * 0.5f;
+        return MathUtil.Clamp01(step * rate);
     }
 
     protected override void OnPhysicsStep()
     {
+        float step = Time.StepTime;
+        if (GameManager.Instance is { LevelFinished: true }) VictoryDrift(step);
         if (target == null || GameManager.isPause) return;
-        var goal = Goal(target.Transform.Position);
+
+        var tp = target.Transform.Position;
         var p = Transform.Position;
+        Vector3 goal;
+        if (useSmoothing)
+        {
+            goal.X = MathUtil.SmoothDamp(p.X, tp.X, ref velocity.X, SMOOTH_TIME, step);
+            goal.Y = MathUtil.SmoothDamp(p.Y, tp.Y + 5f, ref velocity.Y, SMOOTH_TIME, step);
+            goal.Z = MathUtil.SmoothDamp(p.Z, tp.Z, ref velocity.Z, SMOOTH_TIME, step);
+        }
+        else
+        {
+            goal.X = tp.X + damp.X;
+            goal.Y = MathUtil.SmoothDamp(p.Y, tp.Y + damp.Y, ref velocity.Y, SMOOTH_TIME * step, step);
+            goal.Z = tp.Z + damp.Z;
+        }
         if (LockX) goal.X = p.X;
         if (LockY) goal.Y = p.Y;
         if (LockZ) goal.Z = p.Z;
-        // Forward distance is held exactly so the rider does not drift on screen at speed; height and side ease.
-        float t = MathUtil.Clamp01(Time.StepTime * followRate);
-        Transform.Position = new Vector3(MathUtil.Lerp(p.X, goal.X, t), MathUtil.Lerp(p.Y, goal.Y, t), goal.Z);
+
+        Transform.Position = Vector3.Lerp(p, goal, BlendFactor(step));
+        Transform.Rotation = Quaternion.Lerp(Transform.Rotation, MathUtil.Euler(targetAngles), MathUtil.Clamp01(step * _rotationSpeed));
     }
 
-    /// <summary>Where the simple follow puts the camera for a target at <paramref name="targetPosition"/>.</summary>
-    public Vector3 Goal(Vector3 targetPosition) => targetPosition + new Vector3(damp.X, 0, 0) + followOffset;
+    private void VictoryDrift(float step)
+    {
+        if (target == null) return;
+        damp.X += 0.01f;
+        var tp = target.Transform.Position;
+        var p = Transform.Position;
+        float y = MathUtil.SmoothDamp(p.Y, tp.Y + damp.Y, ref velocity.Y, SMOOTH_TIME * step, step);
+        Transform.Position = Vector3.Lerp(p, new Vector3(tp.X + damp.X, y, tp.Z + damp.Z), MathUtil.Clamp01(step * _followSpeed));
+        Transform.LookAt(tp);
+    }
 
     public void EnableOriginalView()
     {
@@ -101,12 +133,11 @@ public sealed class SmoothFollow : Component
         damp.Z = -3.5f;
     }
 
-    /// <summary>Lowers the view for a slide; the original view returns after a second.</summary>
+    /// <summary>Lowers the view for a slide; the original view returns a second later even if the slide goes on.</summary>
     public void EnableSlideView()
     {
         damp.Y = 1.5f;
-        // A timer of its own rather than a call by name: slides are frequent and this must not allocate.
-        _originalViewDue = Time.Running + 1.0;
+        Invoke(nameof(EnableOriginalView), 1f);
     }
 
     public void EnableFlyingView()

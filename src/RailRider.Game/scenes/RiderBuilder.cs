@@ -5,19 +5,53 @@ using RailRider.Engine.Mathematics;
 using RailRider.Engine.Physics;
 using RailRider.Engine.Rendering;
 using RailRider.Game.Art;
+using RailRider.Game.Art.Effects;
+using RailRider.Game.Art.Vehicles;
+using RailRider.Game.Core;
 using RailRider.Game.Rider;
 
 namespace RailRider.Game.Scenes;
 
 /// <summary>
 /// Builds the player's rider: a body on the rider layer with frozen rotation, its controller, swipe reader
-/// and visuals, and every character's bike and body (only the chosen one is shown at run time).
+/// and visuals, every character's bike and body (only the chosen one is shown at run time), the power-up
+/// vehicles (car, rail cart, drone, a hidden chopper), the booster's blast volume, and the rider's particle
+/// effects that the run manager plays.
 /// </summary>
 public static class RiderBuilder
 {
     public const string PlayerName = "Bike_Main";
 
-    public sealed record RiderParts(SceneObject Root, BikeControl Control, ParticleSystem Pickup, ParticleSystem Celebration);
+    /// <summary>The booster's blast volume sits on the default layer, which meets pass-through obstacles even while riders do not.</summary>
+    public const int BoosterVolumeLayer = 0;
+
+    /// <summary>The lane ahead of the rider in which a booster blasts the trains it meets.</summary>
+    public static readonly Vector3 BoosterVolumeCenter = new(0, 1.4f, 9f);
+    public static readonly Vector3 BoosterVolumeSize = new(2.6f, 2.8f, 18f);
+
+    /// <summary>The car is built for a lane; a little smaller it leaves the chase camera more of the road.</summary>
+    public const float CarScale = 0.85f;
+
+    /// <summary>Where the drone carries the bike: under its wheels.</summary>
+    public static readonly Vector3 DronePosition = Vector3.Zero;
+
+    /// <summary>The effects the run manager shows and plays (its scene fields).</summary>
+    public sealed record RiderEffects(ParticleSystem Collect, ParticleSystem Fuel, ParticleSystem Power, ParticleSystem Booster,
+        ParticleSystem Blast, ParticleSystem Celebration)
+    {
+        /// <summary>Hands the effects to the run manager.</summary>
+        public void Wire(GameManager g)
+        {
+            g.collectEffect = Collect;
+            g.fuelEffect = Fuel;
+            g.powerupEffect = Power;
+            g.boosterEffect = Booster;
+            g.blastEffect = Blast;
+            g.celebrationEffect = Celebration;
+        }
+    }
+
+    public sealed record RiderParts(SceneObject Root, BikeControl Control, ParticleSystem Pickup, ParticleSystem Celebration, RiderEffects Effects);
 
     public static RiderParts Build(EngineRuntime rt, RunMaterials mats)
     {
@@ -37,6 +71,7 @@ public static class RiderBuilder
         var control = root.AddComponent<BikeControl>();
         var runner = root.AddComponent<RunnerControl>();
         var swipes = root.AddComponent<JumpSliderControl>();
+        root.AddComponent<HeadlightSwitch>(h => h.rider = control);
         runner._bike = control;
         swipes._bike = control;
 
@@ -49,58 +84,158 @@ public static class RiderBuilder
         {
             var look = CharacterLooks.All[i];
             control.bikeSet[i] = Bike(bikes, i, look, SceneArt.Bikes[i], mats);
-            control.bodySet[i] = Body(bodies, i, look, SceneArt.Bikes[i], SceneArt.Bodies[i], control, mats);
+            control.bodySet[i] = Body(bodies, i, look, SceneArt.Bikes[i], SceneArt.Bodies[i], control, control.bikeSet[i], mats);
         }
 
         var shield = root.CreateChild("Shield");
-        shield.AddComponent<MeshRenderer>(r => { r.Mesh = SceneArt.Shield; r.Material = mats.Shield; });
+        shield.AddComponent<MeshRenderer>(r => { r.Mesh = EffectArt.ShieldMesh; r.Material = mats.Shield; });
+        var glints = shield.CreateChild("Glints", new Vector3(0, 1f, 0));
+        glints.AddComponent<ParticleSystem>(EffectArt.ShieldSparkle);
+        glints.AddComponent<EffectPacer>(p => { p.rider = control; p.spread = 1.2f; });
+
+        var light = root.CreateChild("Headlight", new Vector3(0, 0.05f, 1.2f));
+        light.AddComponent<MeshRenderer>(r => { r.Mesh = HeadlightBeam; r.Material = mats.Shield; });
 
         var drift = root.CreateChild("DriftSmoke", new Vector3(0, 0.2f, -1.0f));
-        var particles = drift.AddComponent<ParticleSystem>(p =>
-        {
-            p.EmissionEnabled = false;
-            p.RateOverTime = 45f;
-            p.StartColor = new Color(0.85f, 0.85f, 0.88f, 0.8f);
-            p.EndColor = new Color(0.7f, 0.7f, 0.75f, 0f);
-            p.StartSize = 0.35f;
-            p.EndSizeFactor = 3f;
-            p.StartSpeed = 1.6f;
-            p.StartLifetime = 0.7f;
-            p.EmitDirection = new Vector3(0, 0.6f, -1f);
-            p.ConeAngle = 30f;
-            p.MaxParticles = 80;
-        });
+        var particles = drift.AddComponent<ParticleSystem>(EffectArt.Drift);
 
-        var pickup = Burst(root, "PickupBurst", new Vector3(0, 1.4f, 0.6f), new Color(1f, 0.85f, 0.2f), 30);
-        var celebration = Burst(root, "Celebration", new Vector3(0, 2.5f, 0), new Color(1f, 0.4f, 0.7f), 120);
+        var effects = Effects(root, control);
+        Vehicles(root, runner, mats);
+        BoosterVolume(root, control);
 
         control._rigidBody = body;
         control._particles = particles;
         control.body2 = bodies;
         control.sheildEffect = shield;
-        return new RiderParts(root, control, pickup, celebration);
+        control.bikeLight = light;
+        return new RiderParts(root, control, effects.Collect, effects.Celebration, effects);
     }
 
-    private static ParticleSystem Burst(SceneObject root, string name, Vector3 at, Color color, int count)
+    private static RiderEffects Effects(SceneObject root, BikeControl control)
     {
-        var o = root.CreateChild(name, at);
-        return o.AddComponent<ParticleSystem>(p =>
+        ParticleSystem Paced(string name, Vector3 at, Action<ParticleSystem> look)
         {
-            p.PlayOnShown = false;
-            p.Loop = false;
-            p.Duration = 0.2f;
-            p.RateOverTime = 0f;
-            p.BurstCount = count;
-            p.StartColor = color;
-            p.EndColor = color.WithAlpha(0f);
-            p.StartSize = 0.18f;
-            p.StartSpeed = 4f;
-            p.StartLifetime = 0.8f;
-            p.GravityModifier = 0.6f;
-            p.Shape = ParticleShape.Sphere;
-            p.MaxParticles = Math.Max(count, 100);
-        });
+            var o = root.CreateChild(name, at);
+            var p = o.AddComponent(look);
+            o.AddComponent<EffectPacer>(e => e.rider = control);
+            return p;
+        }
+
+        var collect = Paced("CollectBurst", new Vector3(0, 1.2f, 0.4f), EffectArt.Burst(new Color(1f, 0.82f, 0.2f), 100));
+        var fuel = Paced("FuelBurst", new Vector3(0, 1.2f, 0.4f), EffectArt.Burst(new Color(0.3f, 1f, 0.45f), 40));
+        var power = Paced("PowerBurst", new Vector3(0, 1.2f, 0.4f), EffectArt.Burst(new Color(0.75f, 0.45f, 1f), 60));
+
+        var booster = root.CreateChild("BoosterEffect", new Vector3(0, 0.8f, 0.6f));
+        var aura = booster.AddComponent<ParticleSystem>(EffectArt.BoosterAura);
+        booster.AddComponent<EffectPacer>(e => { e.rider = control; e.follow = 0.9f; e.spread = 1.2f; });
+        booster.CreateChild("Streaks", new Vector3(0, 0.7f, 11f)).AddComponent<ParticleSystem>(EffectArt.BoosterStreaks);
+        booster.SetActive(false);
+
+        // The blast is copied onto each blasted train, so its source is a template that the scene never shows.
+        var blastTemplate = SceneObject.CreateTemplate("BlastEffect");
+        var blast = blastTemplate.AddComponent<ParticleSystem>(EffectArt.Blast);
+        blastTemplate.CreateChild("Smoke").AddComponent<ParticleSystem>(EffectArt.BlastSmoke);
+
+        var celebration = root.CreateChild("Celebration", new Vector3(0, 0.5f, 0));
+        var main = celebration.AddComponent(EffectArt.Confetti(new Color(1f, 0.35f, 0.6f)));
+        celebration.CreateChild("Yellow", new Vector3(-1.2f, 0, 0)).AddComponent(EffectArt.Confetti(new Color(1f, 0.85f, 0.2f)));
+        celebration.CreateChild("Cyan", new Vector3(1.2f, 0, 0)).AddComponent(EffectArt.Confetti(new Color(0.3f, 0.9f, 1f)));
+        celebration.CreateChild("Green", new Vector3(0, 0, 1.2f)).AddComponent(EffectArt.Confetti(new Color(0.45f, 1f, 0.4f)));
+        celebration.AddComponent<EffectGroup>();
+        return new RiderEffects(collect, fuel, power, aura, blast, main);
     }
+
+    private static void Vehicles(SceneObject root, RunnerControl runner, RunMaterials mats)
+    {
+        // The car pivots at its front axle's height above the rider and noses along its local −x, so the
+        // rider's yaw of 90 degrees points it down the track; its body hangs 2 back and 2 down from there.
+        var car = root.CreateChild("Car", RunnerControl.CarStartPosition);
+        car.Transform.LocalRotation = MathUtil.Euler(0, 90, 0);
+        var carBody = car.CreateChild("CarBody", new Vector3(2f, -2f, 0));
+        carBody.Transform.LocalRotation = MathUtil.Euler(0, -90, 0);
+        carBody.Transform.LocalScale = new Vector3(CarScale);
+        Model(carBody, VehicleMeshes.Car, mats, wheels: true);
+        car.SetActive(false);
+
+        var cart = root.CreateChild("RailCart", new Vector3(0, 0, -5f));
+        Model(cart, VehicleMeshes.Cart, mats, wheels: true);
+        cart.AddComponent<BikeHider>();
+        cart.AddComponent<ClipPlayer>(p =>
+        {
+            p.AddClip(RunnerControl.CartStartClip, 0.7f, CartStart);
+            p.AddClip(RunnerControl.CartEndClip, 1f, CartEnd);
+        });
+        cart.SetActive(false);
+
+        var drone = root.CreateChild("Drone", DronePosition);
+        Model(drone, VehicleMeshes.Drone, mats, wheels: false);
+        drone.SetActive(false);
+
+        var chopper = root.CreateChild("Chopper", new Vector3(0, 0, 0));
+        Model(chopper, VehicleMeshes.Chopper, mats, wheels: false);
+
+        runner._car = car;
+        runner._trally = cart;
+        runner.drone = drone;
+        runner.chopper = chopper;
+    }
+
+    /// <summary>The cart rolls in from behind under the rider with a little hop; the bike gives way to it.</summary>
+    private static void CartStart(ClipPlayer player, float t)
+    {
+        float e = 1f - (1f - t) * (1f - t);
+        player.Transform.LocalPosition = new Vector3(0, 0.3f * MathF.Sin(MathF.PI * t), -5f + 5f * e);
+        player.Transform.LocalRotation = MathUtil.Euler(-8f * MathF.Sin(MathF.PI * t), 0, 0);
+        if (t >= 0.5f) player.Object.GetComponent<BikeHider>()?.SetBikeVisible(false);
+    }
+
+    /// <summary>The bike is back under the rider at once and the cart drops away behind, tipping.</summary>
+    private static void CartEnd(ClipPlayer player, float t)
+    {
+        if (t <= 0f) player.Object.GetComponent<BikeHider>()?.SetBikeVisible(true);
+        player.Transform.LocalPosition = new Vector3(0, -0.4f * t, -5f * t * t);
+        player.Transform.LocalRotation = MathUtil.Euler(25f * t, 0, 0);
+    }
+
+    private static void Model(SceneObject o, VehicleModel model, RunMaterials mats, bool wheels)
+    {
+        o.AddComponent<MeshRenderer>(r => { r.Mesh = model.Body; r.Material = mats.Rider; });
+        o.CreateChild("Lamps").AddComponent<MeshRenderer>(r => { r.Mesh = model.Glow; r.Material = mats.RiderGlow; });
+        for (int i = 0; i < model.Spinners.Length; i++)
+        {
+            var s = o.CreateChild((wheels ? "Wheel_" : "Rotor_") + i, model.Spinners[i]);
+            s.AddComponent<MeshRenderer>(r => { r.Mesh = model.Spinner; r.Material = mats.Rider; });
+            if (wheels) s.AddComponent<BikeWheel>(w => w._dir = BikeWheel.RotationDirection.side);
+            else s.AddComponent<RotorSpin>(w => w.rate = 1400f + 130f * i);
+            if (model.Blur is { } blur) s.CreateChild("Blur").AddComponent<MeshRenderer>(r => { r.Mesh = blur; r.Material = mats.Shield; });
+        }
+    }
+
+    private static void BoosterVolume(SceneObject root, BikeControl control)
+    {
+        // A body of its own, so its trigger contacts go to the blast and not to the rider's pickups.
+        var volume = root.CreateChild("BoosterVolume");
+        volume.Layer = BoosterVolumeLayer;
+        volume.AddComponent<Rigidbody>(r =>
+        {
+            r.IsKinematic = true;
+            r.UseGravity = false;
+        });
+        volume.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Center = BoosterVolumeCenter;
+            c.Size = BoosterVolumeSize;
+        });
+        volume.AddComponent<PlayerBooster>(b => b._player = control);
+    }
+
+    private static Mesh? _beam;
+
+    /// <summary>A pool of headlight on the road ahead of the bike.</summary>
+    private static Mesh HeadlightBeam => _beam ??= new MeshBuilder()
+        .Cylinder(MeshBuilder.Place(new Vector3(0, 0, 4.5f), new Vector3(3.2f, 0.02f, 8f)), new Color(1f, 0.95f, 0.7f, 0.22f), 16)
+        .Build("HeadlightBeam");
 
     private static SceneObject Bike(SceneObject parent, int i, CharacterLook look, BikeModel model, RunMaterials mats)
     {
@@ -120,17 +255,22 @@ public static class RiderBuilder
         w.AddComponent<BikeWheel>(b => b._dir = BikeWheel.RotationDirection.side);
     }
 
-    private static SceneObject Body(SceneObject parent, int i, CharacterLook look, BikeModel bike, BodyModel model, BikeControl control, RunMaterials mats)
+    private static SceneObject Body(SceneObject parent, int i, CharacterLook look, BikeModel bike, BodyModel model, BikeControl control,
+        SceneObject bikeObject, RunMaterials mats)
     {
         var body = parent.CreateChild("Body_" + i + "_" + look.Name, new Vector3(0, 0.01f, 0));
         var hipsRest = bike.Seat + new Vector3(0, 0.06f, 0);
         var hips = body.CreateChild("Hips", hipsRest);
         var torso = Part(hips, "Torso", model.Torso, Vector3.Zero, mats);
         var head = Part(torso, "Head", model.Head, new Vector3(0, BodyArt.TorsoHeight, 0), mats);
-        var armL = Part(torso, "ArmL", model.Arm, new Vector3(-0.31f, BodyArt.TorsoHeight - 0.08f, 0), mats);
-        var armR = Part(torso, "ArmR", model.Arm, new Vector3(0.31f, BodyArt.TorsoHeight - 0.08f, 0), mats);
-        var legL = Part(hips, "LegL", model.Leg, new Vector3(-0.15f, 0.02f, 0), mats);
-        var legR = Part(hips, "LegR", model.Leg, new Vector3(0.15f, 0.02f, 0), mats);
+        var armL = Part(torso, "ArmL", model.UpperArm, new Vector3(-0.31f, BodyArt.TorsoHeight - 0.08f, 0), mats);
+        var armR = Part(torso, "ArmR", model.UpperArm, new Vector3(0.31f, BodyArt.TorsoHeight - 0.08f, 0), mats);
+        var elbowL = Part(armL, "ForearmL", model.Forearm, new Vector3(0, -BodyArt.UpperArmLength, 0), mats);
+        var elbowR = Part(armR, "ForearmR", model.Forearm, new Vector3(0, -BodyArt.UpperArmLength, 0), mats);
+        var legL = Part(hips, "ThighL", model.Thigh, new Vector3(-0.15f, 0.02f, 0), mats);
+        var legR = Part(hips, "ThighR", model.Thigh, new Vector3(0.15f, 0.02f, 0), mats);
+        var kneeL = Part(legL, "ShinL", model.Shin, new Vector3(0, -BodyArt.ThighLength, 0), mats);
+        var kneeR = Part(legR, "ShinR", model.Shin, new Vector3(0, -BodyArt.ThighLength, 0), mats);
         body.AddComponent<RiderRig>(r =>
         {
             r.hips = hips.Transform;
@@ -138,8 +278,14 @@ public static class RiderBuilder
             r.head = head.Transform;
             r.armL = armL.Transform;
             r.armR = armR.Transform;
+            r.elbowL = elbowL.Transform;
+            r.elbowR = elbowR.Transform;
             r.legL = legL.Transform;
             r.legR = legR.Transform;
+            r.kneeL = kneeL.Transform;
+            r.kneeR = kneeR.Transform;
+            r.bike = bikeObject.Transform;
+            r.rider = control;
             r.hipsRest = hipsRest;
         });
         body.AddComponent<Animator>(a => a.Controller = RiderAnimator.Controller);
