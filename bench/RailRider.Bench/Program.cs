@@ -1,8 +1,9 @@
 using System.Globalization;
 using RailRider.Bench;
 
-// Usage: dotnet run --project bench/RailRider.Bench -c Release -- [sim] [render]
+// Usage: dotnet run --project bench/RailRider.Bench -c Release -- [sim] [sim10] [soak] [render] [shots DIR]
 var what = args.Length == 0 ? new[] { "sim" } : args;
+if (what[0] == "shots") return Screenshots.Run(what.Length > 1 ? what[1] : "docs/screenshots/all");
 var inv = CultureInfo.InvariantCulture;
 foreach (var part in what)
 {

@@ -29,11 +29,12 @@ public static class MainRunScene
         look.FogEnd = 330f;
         look.AmbientColor = new Color(0.5f, 0.5f, 0.56f);
 
-        var tracks = TrackBuilder.Build(rt, mats);
+        var templates = WorldTemplates.Build(mats);
+        var tracks = TrackBuilder.Build(rt, mats, templates);
         var rider = RiderBuilder.Build(rt, mats);
 
         var cameraObject = rt.CreateObject("Main Camera");
-        cameraObject.AddComponent<Camera>(c =>
+        var camera = cameraObject.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 60f;
             c.Far = 600f;
@@ -63,23 +64,7 @@ public static class MainRunScene
             h._challanges = ChallengeTable.Create();
             h.IsInGame = true;
         });
-        var subway = new[] { new Pair(tracks.Subway, tracks.Subway) };
-        var road = new[] { new Pair(tracks.Road, tracks.Road) };
-        managers.AddComponent<TrackCreator>(t =>
-        {
-            // Only the subway and road lines exist so far; the other themes ride the subway line until they get their own sets.
-            t.themsList = new Themes
-            {
-                subwayTheme = subway,
-                roadTheme = road,
-                bridgeTheme = [new Pair(tracks.Subway, tracks.Subway)],
-                waterTheme = [new Pair(tracks.Subway, tracks.Subway)],
-                skyTheme = [new Pair(tracks.Subway, tracks.Subway)],
-            };
-            t._currentTheme = subway;
-            t.bike = rider.Root;
-            t.colors = [new Color(0.85f, 0.85f, 0.88f, 0.8f)];
-        });
+        WorldBuilder.Build(rt, managers, tracks, templates, rider, camera);
         managers.AddComponent<GameManager>(g =>
         {
             g._player = rider.Root;
@@ -90,10 +75,7 @@ public static class MainRunScene
             g.otherMaterials = [mats.Rider, mats.RiderGlow, mats.Shield];
             g._countDownTxt = display.CountDown;
             g.textAnimation = display.Milestone;
-            g.fuelEffect = rider.Pickup;
-            g.collectEffect = rider.Pickup;
-            g.powerupEffect = rider.Pickup;
-            g.celebrationEffect = rider.Celebration;
+            rider.Effects.Wire(g);
         });
         managers.AddComponent<DevContinueKey>();
     }
