@@ -26,6 +26,7 @@ public static partial class MenuPages
     {
         var canvasObject = rt.CreateObject("MenuCanvas");
         canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasFit>();
         var handler = canvasObject.AddComponent<UIHandler>();
 
         var main = MainMenuPage(canvasObject, handler);

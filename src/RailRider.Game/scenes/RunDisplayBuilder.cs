@@ -21,6 +21,7 @@ public static class RunDisplayBuilder
     {
         var canvasObject = rt.CreateObject("RunCanvas");
         canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasFit>();
         var handler = canvasObject.AddComponent<UIHandler>();
         var texts = new Text?[8];
 

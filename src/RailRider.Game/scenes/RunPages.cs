@@ -145,6 +145,7 @@ public static partial class RunPages
     {
         var root = rt.CreateObject(name);
         var canvas = root.AddComponent<Canvas>(c => c.SortOrder = 100);
+        root.AddComponent<CanvasFit>();
         UiKit.Backdrop(root);
         UiKit.Sprite(root, "Coin", UiPictures.Coin, Anchor.Center, new Vector2(0, 90), new Vector2(150, 150));
         var text = UiKit.Label(root, "LoadingText", "Loading", 72f, UiPalette.Text, Anchor.Center, new Vector2(0, -60), new Vector2(700, 100));
