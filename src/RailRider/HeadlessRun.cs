@@ -19,14 +19,18 @@ internal static class HeadlessRun
             host.Filter = pilot.Apply;
         }
         if (!Program.StartGame(host.Runtime, launch)) return 2;
+        // An auto-played run also answers the continue offer and starts the next run, as a player would.
+        using var soak = o.Autoplay ? new SoakRun(host.Runtime) : null;
         long frames = 0;
         while ((o.Frames == null || frames < o.Frames) && !host.Runtime.Host.QuitRequested)
         {
             host.Step();
+            soak?.AfterFrame();
             frames++;
         }
         Log.Info("Headless run ended after " + frames + " frames, " + host.Runtime.Time.Running.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s" +
                  (pilot == null ? "" : ", " + pilot.Swipes + " swipes"));
+        if (soak != null) Log.Info(soak.Report());
         return 0;
     }
 }

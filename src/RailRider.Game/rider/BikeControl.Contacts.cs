@@ -5,6 +5,7 @@ using RailRider.Engine.Physics;
 using RailRider.Game.Core;
 using RailRider.Game.Modes;
 using RailRider.Game.Screens;
+using RailRider.Game.World;
 
 namespace RailRider.Game.Rider;
 
@@ -214,6 +215,7 @@ public sealed partial class BikeControl
     /// <summary>The collectable kind of a fuel can or collectable; 0 (with a log line) when it carries none.</summary>
     private static int CollectableIndex(SceneObject pickup)
     {
+        if (pickup.GetComponent<Collectable>() is { } c) return c._myIndex;
         Log.Error("Fuel pickup " + pickup.Name + " carries no collectable index; counting it as 0");
         return 0;
     }

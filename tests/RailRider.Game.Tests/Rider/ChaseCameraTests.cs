@@ -8,16 +8,16 @@ namespace RailRider.Game.Tests.Rider;
 
 public sealed class ChaseCameraTests
 {
-    /// <summary>Records the camera's sideways offset from the rider after every physics step.</summary>
+    /// <summary>Records the camera's x and its goal's x (the rider's x) after every physics step.</summary>
     [ExecutionOrder(1000)]
     private sealed class CameraProbe : Component
     {
-        public readonly List<float> Offsets = new();
+        public readonly List<(float Camera, float Goal, float Share)> Steps = new();
 
         protected override void OnPhysicsStep()
         {
             var cam = SmoothFollow.Instance!;
-            if (cam.target != null) Offsets.Add(cam.Transform.Position.X - cam.target.Transform.Position.X);
+            if (cam.target != null) Steps.Add((cam.Transform.Position.X, cam.target.Transform.Position.X + cam.damp.X, cam.BlendFactor(Time.StepTime)));
         }
     }
 
@@ -38,9 +38,11 @@ public sealed class ChaseCameraTests
         var probe = run.Runtime.CreateObject("CameraProbe").AddComponent<CameraProbe>();
         cam.Transform.Position += new Vector3(2f, 0, 0);
         run.Host.RunFrames(6);
-        Assert.True(probe.Offsets.Count >= 3);
-        for (int i = 1; i < probe.Offsets.Count; i++)
-            Assert.Equal(probe.Offsets[i - 1] * (1f - share), probe.Offsets[i], 0.001f);
+        var steps = probe.Steps;
+        Assert.True(steps.Count >= 3);
+        // The track sets raise (or cap) the speed as they pass, so each step is judged by the speed it ran at.
+        for (int i = 1; i < steps.Count; i++)
+            Assert.Equal(steps[i - 1].Camera + (steps[i].Goal - steps[i - 1].Camera) * steps[i].Share, steps[i].Camera, 0.001f);
     }
 
     // damp.y, damp.z, pitch, follow rate, rotation rate after each view.

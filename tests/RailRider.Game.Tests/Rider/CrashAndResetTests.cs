@@ -139,14 +139,13 @@ public sealed class CrashAndResetTests
         run.RunUntilRunning();
         var bike = run.Bike;
         run.Manager.Fail(bike, "");
-        run.Host.RunSeconds(4.05f);
-        Assert.False(bike.playerStopped);
+        Assert.True(run.Host.RunUntil(() => !bike.playerStopped, 300), "never reset");
         Assert.True(bike.boosterOn);
         Assert.Equal(bike._orgSpeed, bike._speed);
         Assert.False(run.Runtime.Physics.LayersCollide(BikeControl.RiderLayer, BikeControl.PassableLayer));
-        run.Host.RunSeconds(3.9f);
+        run.Host.RunSeconds(3.95f);
         Assert.True(bike.boosterOn);
-        run.Host.RunSeconds(0.2f);
+        run.Host.RunSeconds(0.1f);
         Assert.False(bike.boosterOn);
         Assert.True(run.Runtime.Physics.LayersCollide(BikeControl.RiderLayer, BikeControl.PassableLayer));
     }

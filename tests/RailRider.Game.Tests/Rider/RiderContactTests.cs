@@ -157,6 +157,19 @@ public sealed class RiderContactTests
         Assert.Null(run.Bike.lastTrain);
     }
 
+    [Fact]
+    public void TheFuelCanPassesItsCollectableIndex()
+    {
+        using var run = new RunScene(GameMode.Loop);
+        run.RunUntilRunning();
+        var can = Place(run, "Fuel", 5f, trigger: true);
+        can.AddComponent<Game.World.Collectable>(c => c._myIndex = 3);
+        run.Manager.fuelLevel = 10f;
+        RideOn(run, 8f);
+        Assert.Equal(60f, run.Manager.fuelLevel);
+        Assert.True(can.IsRemoved);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

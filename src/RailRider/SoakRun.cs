@@ -1,0 +1,159 @@
+using System.Globalization;
+using RailRider.Engine.Core;
+using RailRider.Engine.Diagnostics;
+using RailRider.Game.Core;
+using RailRider.Game.Rider;
+using RailRider.Game.Screens;
+
+namespace RailRider;
+
+/// <summary>
+/// The player's side of a headless auto-played run: after a crash it presses the continue offer's button
+/// the way a player would, and when the score page ends a run it starts the next run of the same mode.
+/// It counts what happened to the rider (ramp jumps and roof landings, crashes by what was hit, slides,
+/// pickups) from the game's own state and log lines, and reports the tally at the end.
+/// </summary>
+internal sealed class SoakRun : IDisposable
+{
+    private const double ContinueAfter = 1.5;
+    private const double NextRunAfter = 2.5;
+
+    private readonly EngineRuntime _runtime;
+    private readonly IDisposable _listener;
+    private readonly Dictionary<string, int> _crashes = new();
+    private BikeControl? _bike;
+    private SceneObject? _lastCrash;
+    private double _waitingSince = -1;
+    private int _coinsBefore;
+    private int _pickupsBefore;
+    private bool _wasOnRoof, _wasFlying, _wasCar, _wasCart, _rampPending;
+
+    public SoakRun(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        _listener = Log.Listen((_, line) => OnLine(line));
+    }
+
+    public int Runs { get; private set; } = 1;
+    public int Continues { get; private set; }
+    public int RampJumps { get; private set; }
+    public int RoofLandingsFromRamps { get; private set; }
+    public int SlidesUnder { get; private set; }
+    public int SlideCrashes { get; private set; }
+    public int Coins { get; private set; }
+    public int Fuel { get; private set; }
+    public int Boosters { get; private set; }
+    public int Flights { get; private set; }
+    public int Cars { get; private set; }
+    public int Carts { get; private set; }
+
+    private void OnLine(string line)
+    {
+        if (line.StartsWith("Ramp Jump", StringComparison.Ordinal))
+        {
+            RampJumps++;
+            _rampPending = true;
+        }
+        else if (line.StartsWith("-- slide Obstacle ", StringComparison.Ordinal))
+        {
+            if (line.EndsWith("True", StringComparison.Ordinal)) SlidesUnder++;
+        }
+        else if (line == "booster activated" && _bike is { playerStopped: false }) Boosters++;
+    }
+
+    /// <summary>Looks at the run after each frame and acts for the player where a run would otherwise wait.</summary>
+    public void AfterFrame()
+    {
+        var gm = GameManager.Instance;
+        var bike = gm?._bikeControl;
+        if (gm == null || bike == null) return;
+        if (!ReferenceEquals(bike, _bike))
+        {
+            _bike = bike;
+            _lastCrash = null;
+            _coinsBefore = 0;
+            _pickupsBefore = 0;
+        }
+
+        Coins += Math.Max(0, GameManager.coinsCollected - _coinsBefore);
+        _coinsBefore = GameManager.coinsCollected;
+        // Fuel cans and collectables are the targets that are neither slides nor vehicles left behind.
+        int pickups = gm.totalTargetsCollected - gm.slides - gm.trainsCrossed;
+        Fuel += Math.Max(0, pickups - _pickupsBefore);
+        _pickupsBefore = pickups;
+        CountRides(bike);
+
+        if (bike.lastTrain != null && !ReferenceEquals(bike.lastTrain, _lastCrash))
+        {
+            _lastCrash = bike.lastTrain;
+            string what = Kind(bike.lastTrain);
+            _crashes[what] = _crashes.GetValueOrDefault(what) + 1;
+            if (bike.lastTrain.Tag == BikeControl.SlideObstacleTag) SlideCrashes++;
+        }
+
+        var ui = UIHandler.Instance;
+        double now = _runtime.Time.Running;
+        bool offer = ui != null && ui.IsPageShown(UIHandler.ContinuePage);
+        bool score = ui != null && ui.IsPageShown(UIHandler.ScorePage);
+        if (!offer && !score)
+        {
+            _waitingSince = -1;
+            return;
+        }
+        if (_waitingSince < 0) _waitingSince = now;
+        if (offer && now - _waitingSince > ContinueAfter && ui!.continueBtn is { } button)
+        {
+            _waitingSince = -1;
+            Continues++;
+            button.Click();
+        }
+        else if (score && now - _waitingSince > NextRunAfter)
+        {
+            _waitingSince = -1;
+            Runs++;
+            Log.Info("Soak: run " + Runs.ToString(CultureInfo.InvariantCulture) + " begins");
+            _runtime.Scenes.LoadScene(_runtime.Scenes.ActiveSceneName);
+        }
+    }
+
+    private void CountRides(BikeControl bike)
+    {
+        var runner = RunnerControl.Instance;
+        bool flying = bike.flyOn;
+        bool car = runner?._car is { ActiveSelf: true };
+        bool cart = runner?._trally is { ActiveSelf: true };
+        if (flying && !_wasFlying) Flights++;
+        if (car && !_wasCar) Cars++;
+        if (cart && !_wasCart) Carts++;
+        _wasFlying = flying;
+        _wasCar = car;
+        _wasCart = cart;
+
+        // A ramp jump that ends grounded above the track has landed on a roof.
+        bool onRoof = bike.isGrounded && bike.Transform.Position.Y > 1.5f;
+        if (onRoof && !_wasOnRoof && _rampPending) RoofLandingsFromRamps++;
+        if (bike.isGrounded && !onRoof) _rampPending = false;
+        _wasOnRoof = onRoof;
+    }
+
+    /// <summary>What a crash hit, by the name of the object (its template's name, without the copy's suffix).</summary>
+    private static string Kind(SceneObject hit)
+    {
+        var o = hit;
+        while (o.Parent != null && o.Parent.Parent != null) o = o.Parent;
+        string name = o.Name;
+        int cut = name.IndexOfAny(['(', '_', ' ']);
+        return (cut > 0 ? name[..cut] : name) + " (" + hit.Tag + ")";
+    }
+
+    public string Report()
+    {
+        var crashes = string.Join(", ", _crashes.OrderByDescending(p => p.Value).Select(p => p.Key + " " + p.Value));
+        return "Soak: " + Runs + " runs, " + Continues + " continues; ramp jumps " + RampJumps + ", roof landings from ramps " + RoofLandingsFromRamps
+               + "; crashes " + _crashes.Values.Sum() + " [" + crashes + "]; slides under obstacles " + SlidesUnder
+               + "; coins " + Coins + ", fuel and collectables " + Fuel + ", boosters " + Boosters + ", flights " + Flights
+               + ", cars " + Cars + ", rail carts " + Carts;
+    }
+
+    public void Dispose() => _listener.Dispose();
+}
