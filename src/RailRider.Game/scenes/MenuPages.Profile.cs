@@ -87,6 +87,7 @@ public static partial class MenuPages
         var page = UiKit.Page(canvas, "OpponentSearch");
         var backdrop = UiKit.Backdrop(page);
         var title = UiKit.Title(page, "FINDING OPPONENT");
+        BackButton(page, handler);
 
         var player = UiKit.Card(page, "PlayerCard", new Vector2(-480, -40), new Vector2(560, 620));
         UiKit.Label(player, "Caption", "YOU", 48f, UiPalette.Gold, Anchor.Top, new Vector2(0, -30), new Vector2(500, 60));

@@ -148,8 +148,10 @@ public static partial class RunPages
         root.AddComponent<CanvasFit>();
         UiKit.Backdrop(root);
         UiKit.Sprite(root, "Coin", UiPictures.Coin, Anchor.Center, new Vector2(0, 90), new Vector2(150, 150));
-        var text = UiKit.Label(root, "LoadingText", "Loading", 72f, UiPalette.Text, Anchor.Center, new Vector2(0, -60), new Vector2(700, 100));
-        text.Alignment = TextAlign.MiddleCenter;
+        // Left-aligned, so the word stays put while its dots count up.
+        var text = UiKit.Label(root, "LoadingText", "Loading", 72f, UiPalette.Text, Anchor.Center, new Vector2(170, -60), new Vector2(700, 100), TextAlign.MiddleLeft);
+        text.ShrinkToFit = false;
+        text.Object.AddComponent<LoadingAnim>();
         UiKit.Label(root, "Tip", "Swipe to change lane, jump and slide", 36f, UiPalette.TextDim, Anchor.Bottom, new Vector2(0, 80), new Vector2(1400, 50), bold: false);
         root.SetActive(false);
         return canvas;
