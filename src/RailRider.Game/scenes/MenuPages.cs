@@ -52,7 +52,10 @@ public static partial class MenuPages
 
         var title = UiKit.Label(page, "Title", "RAIL RIDER", 170f, UiPalette.Gold, Anchor.Top, new Vector2(0, -70), new Vector2(1400, 200));
         title.OutlineWidth = 7f;
-        var tagline = UiKit.Label(page, "Tagline", "Ride the rails. Dodge the trains.", 44f, UiPalette.Text, Anchor.Top, new Vector2(0, -262), new Vector2(1200, 60), bold: false);
+        // On a plate, so the line reads over the busy backdrop.
+        var tagline = UiKit.Panel(page, "Tagline", Anchor.Top, new Vector2(0, -258), new Vector2(820, 72), UiPalette.Glass, 36f);
+        tagline.RaycastTarget = false;
+        UiKit.Label(tagline.Object, "Text", "Ride the rails. Dodge the trains.", 42f, UiPalette.Text, Anchor.Center, Vector2.Zero, new Vector2(780, 60), bold: false);
 
         UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
         RunPages.SoundSwitch(page, handler, Anchor.TopLeft, new Vector2(40, -36));

@@ -36,6 +36,8 @@ public static class MenuScene
             c.Far = 500f;
             c.Background = TrackPalette.SkyTop;
         });
+        var backdrop = MenuBackdropBuilder.Build(rt);
+        backdrop.Transform.SetParent(menuSet.Transform, false);
         var sun = menuSet.CreateChild("MenuLight");
         sun.Transform.EulerAngles = new Vector3(52f, 150f, 0f);
         sun.AddComponent<Light>(l =>
