@@ -1,20 +1,27 @@
 using System.Numerics;
+using RailRider.Engine.Core;
 using RailRider.Engine.Input;
+using RailRider.Game.Core;
+using RailRider.Game.Rider;
 
 namespace RailRider;
 
 /// <summary>
 /// A simple pilot for soak runs: at random moments it swipes from the screen centre in a random
 /// direction (lane changes most often, then jumps, then slides), one press and one release a frame apart.
-/// With <see cref="ShotDirector.Variable"/> set it stages that moment for a screenshot instead.
+/// Now and then it also heads for a power-up it sees ahead (or the ramp that leads up to one on a roof)
+/// and ducks under a gate in its lane, so soak runs see pickups and slides as well as crashes. With <see cref="ShotDirector.Variable"/> set it stages
+/// that moment for a screenshot instead.
 /// </summary>
 public sealed class AutoPilot
 {
     private const float SwipeLength = 160f;
+    private static readonly string[] PowerUps = [BikeControl.BoosterTag, BikeControl.FlyBoosterTag, BikeControl.CarBoosterTag, BikeControl.TrallyBoosterTag, BikeControl.FuelTag];
     private readonly Random _random;
     private int _framesUntilSwipe;
     private Vector2? _pendingRelease;
     private readonly ShotDirector? _director;
+    private SceneObject? _lastGate;
 
     public AutoPilot(int seed)
     {
@@ -41,13 +48,79 @@ public sealed class AutoPilot
             _pendingRelease = null;
             return;
         }
-        if (--_framesUntilSwipe > 0) return;
+        var aim = --_framesUntilSwipe % 6 == 0 ? DuckUnderGate() ?? SeekPickup() : null;
+        if (aim == null && _framesUntilSwipe > 0) return;
         _framesUntilSwipe = NextWait();
         frame.PointerPressed = true;
         frame.PointerHeld = true;
         frame.PointerPosition = centre;
-        _pendingRelease = centre + PickDirection() * SwipeLength;
+        _pendingRelease = centre + (aim ?? PickDirection()) * SwipeLength;
         Swipes++;
+    }
+
+    /// <summary>A sideways swipe toward a power-up ahead in another lane (or toward the ramp up to one on a roof), or null.</summary>
+    private Vector2? SeekPickup()
+    {
+        var rt = EngineRuntime.Current;
+        var bike = GameManager.Instance?._bikeControl;
+        if (rt == null || bike == null || GameManager.isPause || bike.movingLeft || bike.movingRigt) return null;
+        var p = bike.Transform.Position;
+        float bestZ = float.MaxValue;
+        float? lane = null;
+        var objects = rt.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsRemoved || Array.IndexOf(PowerUps, o.Tag) < 0 || !o.ActiveInHierarchy) continue;
+            var q = o.Transform.Position;
+            float ahead = q.Z - p.Z;
+            if (ahead < 10f || ahead > 60f || ahead >= bestZ) continue;
+            // One on a roof is only reached from a ramp in its lane, or from the roof itself.
+            float target = q.X;
+            if (q.Y > 2.5f && p.Y < 2f)
+            {
+                var ramp = RampBefore(objects, q, p.Z);
+                if (ramp == null) continue;
+                target = ramp.Value;
+            }
+            bestZ = ahead;
+            lane = target;
+        }
+        if (lane is not { } x || MathF.Abs(x - p.X) < 1f || _random.Next(100) >= 60) return null;
+        return new Vector2(x > p.X ? 1 : -1, 0);
+    }
+
+    /// <summary>A slide for a gate a few units ahead, most of the time, or null.</summary>
+    private Vector2? DuckUnderGate()
+    {
+        var rt = EngineRuntime.Current;
+        var bike = GameManager.Instance?._bikeControl;
+        if (rt == null || bike == null || GameManager.isPause || !bike.isGrounded || bike.isSliding) return null;
+        var p = bike.Transform.Position;
+        var objects = rt.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsRemoved || o.Tag != BikeControl.SlideObstacleTag || ReferenceEquals(o, _lastGate) || !o.ActiveInHierarchy) continue;
+            var q = o.Transform.Position;
+            // Gates span the track, so only the distance ahead matters.
+            if (q.Z - p.Z is < 3f or > 8f) continue;
+            _lastGate = o;
+            return _random.Next(100) < 70 ? new Vector2(0, -1) : null;
+        }
+        return null;
+    }
+
+    private static float? RampBefore(IReadOnlyList<SceneObject> objects, Vector3 pickup, float riderZ)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsRemoved || (o.Tag != BikeControl.RampTag && o.Tag != BikeControl.RampBigTag)) continue;
+            var r = o.Transform.Position;
+            if (MathF.Abs(r.X - pickup.X) < 1.5f && r.Z > riderZ + 5f && r.Z < pickup.Z) return r.X;
+        }
+        return null;
     }
 
     // Between 0.4 and 1.8 seconds at 60 frames per second.

@@ -26,7 +26,7 @@ internal sealed class SoakRun : IDisposable
     private double _waitingSince = -1;
     private int _coinsBefore;
     private int _pickupsBefore;
-    private bool _wasOnRoof, _wasFlying, _wasCar, _wasCart, _rampPending;
+    private bool _wasOnRoof, _wasFlying, _wasCar, _wasCart, _rampPending, _rampAirborne;
 
     public SoakRun(EngineRuntime runtime)
     {
@@ -53,6 +53,7 @@ internal sealed class SoakRun : IDisposable
         {
             RampJumps++;
             _rampPending = true;
+            _rampAirborne = false;
         }
         else if (line.StartsWith("-- slide Obstacle ", StringComparison.Ordinal))
         {
@@ -129,10 +130,14 @@ internal sealed class SoakRun : IDisposable
         _wasCar = car;
         _wasCart = cart;
 
-        // A ramp jump that ends grounded above the track has landed on a roof.
+        // A ramp jump whose flight ends grounded above the track has landed on a roof.
         bool onRoof = bike.isGrounded && bike.Transform.Position.Y > 1.5f;
-        if (onRoof && !_wasOnRoof && _rampPending) RoofLandingsFromRamps++;
-        if (bike.isGrounded && !onRoof) _rampPending = false;
+        if (_rampPending && !bike.isGrounded) _rampAirborne = true;
+        if (_rampPending && _rampAirborne && bike.isGrounded)
+        {
+            if (onRoof && !_wasOnRoof) RoofLandingsFromRamps++;
+            _rampPending = false;
+        }
         _wasOnRoof = onRoof;
     }
 
