@@ -196,7 +196,7 @@ public sealed class RunManagerTests
         Assert.Contains("**** ShowIGChallengeUI True", run.Lines);
         Assert.True(run.Tracks.IsTheme(run.Tracks.themsList.roadTheme));
         Assert.Equal(15f, run.Bike._speed);
-        Assert.Contains("AssignSpeed 15 mode Road_Straight", run.Lines);
+        Assert.Contains(run.Lines, l => l.StartsWith("AssignSpeed 15 mode Road_", StringComparison.Ordinal));
         run.Host.RunSeconds(4.1f);
         Assert.False(GameManager.isPause);
     }

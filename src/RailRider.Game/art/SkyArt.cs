@@ -43,6 +43,9 @@ public static class SkyArt
             bool even = ((int)(z / ArtKit.Piece) & 1) == 0;
             ArtKit.Block(lit, -DeckHalf, DeckHalf, -0.35f, 0f, z, z + ArtKit.Piece - 0.05f, even ? P.Deck : P.DeckDark);
         }
+        // White edge bands frame the lanes.
+        foreach (float s in new[] { -1f, 1f })
+            ArtKit.Span(lit, s * (DeckHalf - 0.9f), s * (DeckHalf - 0.12f), 0f, 0.02f, 0, Length, P.StripeWhite);
         ArtKit.Span(lit, -4.5f, 4.5f, -1.6f, -0.35f, 0, Length, P.DeckUnder);
         for (float z = 3f; z < Length; z += 12f)
             ArtKit.Block(lit, -DeckHalf, DeckHalf, -1.2f, -0.35f, z - 0.4f, z + 0.4f, ArtKit.Shade(P.DeckUnder, 0.85f));
@@ -87,7 +90,7 @@ public static class SkyArt
         foreach (float s in new[] { -1f, 1f })
             for (int i = 0; i < 2; i++)
             {
-                float x = (16f + (float)rnd.NextDouble() * 26f) * s;
+                float x = (24f + (float)rnd.NextDouble() * 30f) * s;
                 float z = 6f + i * 24f + (float)rnd.NextDouble() * 10f;
                 float top = 18f + (float)rnd.NextDouble() * 26f;
                 float w = 4f + (float)rnd.NextDouble() * 3f;

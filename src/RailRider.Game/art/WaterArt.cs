@@ -27,9 +27,9 @@ public static class WaterArt
         for (float z = 0; z < Length; z += ArtKit.Piece)
         {
             bool even = ((int)(z / ArtKit.Piece) & 1) == 0;
-            ArtKit.Block(lit, -6.5f, 6.5f, Surface - 0.4f, Surface, z, z + ArtKit.Piece, even ? P.SeaLight : ArtKit.Shade(P.SeaLight, 0.96f));
+            ArtKit.Block(lit, -6.5f, 6.5f, Surface - 0.4f, Surface, z, z + ArtKit.Piece, even ? P.Sea : ArtKit.Shade(P.Sea, 0.95f));
             foreach (float s in new[] { -1f, 1f })
-                ArtKit.Block(lit, 6.5f * s, reach * s, Surface - 0.45f, Surface - 0.02f, z, z + ArtKit.Piece, even ? P.Sea : ArtKit.Shade(P.Sea, 0.95f));
+                ArtKit.Block(lit, 6.5f * s, reach * s, Surface - 0.45f, Surface - 0.02f, z, z + ArtKit.Piece, even ? P.SeaDeep : ArtKit.Shade(P.SeaDeep, 0.95f));
         }
         // Wave crests.
         for (int i = 0; i < 26; i++)

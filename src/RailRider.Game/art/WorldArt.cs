@@ -37,6 +37,9 @@ public static class WorldArt
 
     public static ArtModel RoadToll(float open, float z0, float z1) => Get("station/road/" + open + "/" + z0 + "/" + z1, () => StationArt.RoadToll(open, z0, z1));
 
+    public static ArtModel Flyover(float open, float z0, float z1, float z2, float z3) =>
+        Get("flyover/" + open + "/" + z0 + "/" + z1 + "/" + z2 + "/" + z3, () => StationArt.Flyover(open, z0, z1, z2, z3));
+
     public static ArtModel TrainCar(int livery, bool cab) =>
         Get("train/" + livery + "/" + cab, () => TrafficArt.TrainCar(TrafficArt.Liveries[livery], cab, cargo: TrafficArt.Liveries[livery].Name == "Cargo" && !cab));
 

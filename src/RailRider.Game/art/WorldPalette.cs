@@ -25,8 +25,8 @@ public static class WorldPalette
     public static readonly Color Hill = C("#5FA35A");
 
     // Sky
-    public static readonly Color Deck = C("#E6EBF2");
-    public static readonly Color DeckDark = C("#C9D3E0");
+    public static readonly Color Deck = C("#AFC0D8");
+    public static readonly Color DeckDark = C("#9FB1CB");
     public static readonly Color DeckUnder = C("#6C7A8E");
     public static readonly Color Cloud = C("#FFFFFF");
     public static readonly Color CloudShade = C("#E3ECF7");

@@ -67,25 +67,46 @@ internal sealed class TrackSetBuilder
     }
 
     /// <summary>
-    /// A hill station leaving only the lane at <paramref name="open"/> open from z0 to z1: a solid station
-    /// trigger on the ground just before it lines the rider up with that lane and locks its lanes, walkable
-    /// blocks cover the closed lanes, and a trigger after it unlocks them.
+    /// A hill station leaving only the lane at <paramref name="open"/> open from z0 to z1. A solid station
+    /// trigger across the track before it lines the rider up with that lane and locks its lanes; the open lane
+    /// then climbs onto a flyover, so the traffic squeezed into it passes underneath; walkable blocks cover the
+    /// closed lanes, and a trigger after the way down unlocks the lanes again.
     /// </summary>
     public void Station(float open, float z0, float z1, ArtModel art)
     {
-        const float entry = 48f;
-        Ground(0, z0 - entry);
-        var trigger = Ground(z0 - entry, z0, "StationTrigger");
+        float entry = z0 - 48f, up = z0 - 32f, level = z0 + 8f, down = z1 - 8f, end = z1 + 30f;
+        Ground(0, entry);
+        var trigger = Ground(entry, up, "StationTrigger");
         trigger.Tag = "StationTrigger";
         // The rider takes the station trigger's x: the object stands on the open lane, its box spans them all.
         trigger.Transform.LocalPosition = new Vector3(open, 0, 0);
-        trigger.GetComponent<BoxCollider>()!.Center = new Vector3(-open, -0.5f, z0 - entry * 0.5f);
-        Ground(z0, Length);
+        trigger.GetComponent<BoxCollider>()!.Center = new Vector3(-open, -0.5f, (entry + up) * 0.5f);
+        Ground(up, Length);
 
         Feature(art, Vector3.Zero, "Station");
+        Feature(WorldArt.Flyover(open, up, level, down, end), Vector3.Zero, "Flyover");
+        const float h = StationArt.FlyoverHeight, w = StationArt.FlyoverHalfWidth * 2f;
+        Slope("FlyoverUp", open, up, level, 0f, h, w);
+        Block(Root, "FlyoverDeck", new Vector3(open - w * 0.5f, h - 0.4f, level), new Vector3(open + w * 0.5f, h, down), GroundLayer);
+        Slope("FlyoverDown", open, down, end, h, 0f, w);
+
         var (x0, x1) = StationArt.ClosedRange(open);
         Block(Root, "StationPlatform", new Vector3(x0, -0.6f, z0), new Vector3(x1, StationArt.PlatformHeight, z1), GroundLayer);
-        Block(Root, "StationExit", new Vector3(-7f, 0f, z1 + 4f), new Vector3(7f, 5f, z1 + 6f), 0, "StationTriggerExit", trigger: true);
+        Block(Root, "StationExit", new Vector3(-7f, 0f, end + 1f), new Vector3(7f, 6f, end + 3f), 0, "StationTriggerExit", trigger: true);
+    }
+
+    /// <summary>Walkable ground sloping from <paramref name="y0"/> at z0 to <paramref name="y1"/> at z1 (top surface).</summary>
+    private void Slope(string name, float x, float z0, float z1, float y0, float y1, float width)
+    {
+        float length = z1 - z0, rise = y1 - y0;
+        var o = Root.CreateChild(name, new Vector3(x, (y0 + y1) * 0.5f, (z0 + z1) * 0.5f));
+        o.Transform.LocalRotation = Engine.Mathematics.MathUtil.Euler(-MathF.Atan2(rise, length) * Engine.Mathematics.MathUtil.Rad2Deg, 0, 0);
+        o.Layer = GroundLayer;
+        o.AddComponent<BoxCollider>(c =>
+        {
+            c.Center = new Vector3(0, -0.2f, 0);
+            c.Size = new Vector3(width, 0.4f, MathF.Sqrt(length * length + rise * rise));
+        });
     }
 
     /// <summary>A volume across the track that starts the night tint when the rider enters it.</summary>

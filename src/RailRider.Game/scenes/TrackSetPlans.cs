@@ -15,7 +15,7 @@ namespace RailRider.Game.Scenes;
 internal static class TrackSetPlans
 {
     /// <summary>Where hill stations stand within their set.</summary>
-    private const float StationStart = 96f, StationEnd = 300f;
+    private const float StationStart = 96f, StationEnd = 290f;
 
     private const float NightAt = 46f, DayAt = 244f;
 
@@ -58,15 +58,11 @@ internal static class TrackSetPlans
         {
             b.Segments(S(0), S(1), S(2), S(0), S(1), S(2), S(0));
             b.Station(4f, StationStart, StationEnd, WorldArt.SubwayStation(4f, StationStart, StationEnd));
-            b.Ramp("RampBig", 4f, 150f, 156f, 1.0f);
-            b.Ramp("Ramp", 4f, 236f, 242f, 1.0f);
         }),
         new("Subway_Station_Left", b =>
         {
             b.Segments(S(1), S(2), S(0), S(1), S(2), S(0), S(1));
             b.Station(-4f, StationStart, StationEnd, WorldArt.SubwayStation(-4f, StationStart, StationEnd));
-            b.Ramp("RampBig", -4f, 150f, 156f, 1.0f);
-            b.Ramp("Ramp", -4f, 236f, 242f, 1.0f);
         }),
     ];
 
@@ -96,13 +92,11 @@ internal static class TrackSetPlans
         {
             b.Segments(R(0), R(1), R(2), R(0), R(1), R(2), R(0));
             b.Station(4f, StationStart, StationEnd, WorldArt.RoadToll(4f, StationStart, StationEnd));
-            b.Ramp("RampBig", 4f, 240f, 246f, 1.0f);
         }),
         new("Road_Toll_Left", b =>
         {
             b.Segments(R(1), R(2), R(0), R(1), R(2), R(0), R(1));
             b.Station(-4f, StationStart, StationEnd, WorldArt.RoadToll(-4f, StationStart, StationEnd));
-            b.Ramp("RampBig", -4f, 240f, 246f, 1.0f);
         }),
     ];
 

@@ -212,7 +212,7 @@ public sealed class TrackCreator : Component
     public Color GetColor() => currentSet >= 0 && currentSet < colors.Length ? colors[currentSet] : Color.White;
 
     /// <summary>Picks the next set and moves one of its copies to the next slot, with everything a placement drives.</summary>
-    private void PlaceNextSet()
+    internal void PlaceNextSet()
     {
         int length = _currentTheme.Length;
         currentSet = BaseChoice(length);
@@ -265,7 +265,7 @@ public sealed class TrackCreator : Component
 
     private bool IsHill(int set) => set == hill1 || set == hill2;
 
-    private void UpdateHillStation(int s)
+    internal void UpdateHillStation(int s)
     {
         bool road = IsTheme(themsList.roadTheme);
         bool subway = IsTheme(themsList.subwayTheme);
@@ -330,10 +330,13 @@ public sealed class TrackCreator : Component
         }
     }
 
-    private void StartCurveChange()
+    private void StartCurveChange() => StartCurveChange(Engine.Random.Range(0, curvesList.Length));
+
+    /// <summary>Starts a bend change toward catalogue entry <paramref name="entryIndex"/>.</summary>
+    internal void StartCurveChange(int entryIndex)
     {
         changeCurve = true;
-        var entry = curvesList[Engine.Random.Range(0, curvesList.Length)];
+        var entry = curvesList[entryIndex];
         randomCurve = MathUtil.RoundToInt(entry.X * 1.5f);
         if (GameManager.Instance is { } gm) gm.targetVector = new Vector4(randomCurve, entry.Y, 0, 0);
     }

@@ -118,13 +118,23 @@ public sealed partial class TrainsCreator : Component
         _delay += Time.FrameTime;
         if (_delay <= _interval) return;
         if (GameManager._mode == GameMode.help) return;
+        Tick();
+    }
+
+    /// <summary>One tick: the traffic, then the coin row, obstacle and flying coins.</summary>
+    internal void Tick()
+    {
         var tc = TrackCreator.Instance;
         trackLength = tc != null && tc.trackLoop < 4 ? realLength * 0.5f : realLength;
         _delay = 0f;
+        lastTraffic = null;
         AddTrains();
         trainsCreated++;
         AddExtras();
     }
+
+    /// <summary>The traffic the last tick placed, if any.</summary>
+    internal SceneObject? lastTraffic;
 
     private int Difficulty => _gameManager?.GetDiffultIndex ?? 1;
 
@@ -146,6 +156,7 @@ public sealed partial class TrainsCreator : Component
 
         var copy = Engine.Instantiate(template, new Vector3(0, 0, distanceToAdd), Quaternion.Identity);
         copy.Transform.Position += new Vector3(0, TrafficHeight, 0);
+        lastTraffic = copy;
 
         var tc = TrackCreator.Instance;
         bool hill = tc is { IsHillStation: true };
