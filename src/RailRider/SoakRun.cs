@@ -21,6 +21,7 @@ internal sealed class SoakRun : IDisposable
     private readonly EngineRuntime _runtime;
     private readonly IDisposable _listener;
     private readonly Dictionary<string, int> _crashes = new();
+    private readonly HashSet<SceneObject> _blastsSeen = new();
     private BikeControl? _bike;
     private SceneObject? _lastCrash;
     private double _waitingSince = -1;
@@ -46,6 +47,7 @@ internal sealed class SoakRun : IDisposable
     public int Flights { get; private set; }
     public int Cars { get; private set; }
     public int Carts { get; private set; }
+    public int Blasts { get; private set; }
 
     private void OnLine(string line)
     {
@@ -119,6 +121,14 @@ internal sealed class SoakRun : IDisposable
 
     private void CountRides(BikeControl bike)
     {
+        // Each blasted train gets a copy of the blast effect, which lives for two seconds.
+        int blasts = 0;
+        var objects = _runtime.Objects;
+        for (int i = 0; i < objects.Count; i++)
+            if (!objects[i].IsRemoved && objects[i].Name == "BlastEffect" && _blastsSeen.Add(objects[i])) blasts++;
+        Blasts += blasts;
+        if (_blastsSeen.Count > 64) _blastsSeen.RemoveWhere(o => o.IsRemoved);
+
         var runner = RunnerControl.Instance;
         bool flying = bike.flyOn;
         bool car = runner?._car is { ActiveSelf: true };
@@ -157,7 +167,7 @@ internal sealed class SoakRun : IDisposable
         return "Soak: " + Runs + " runs, " + Continues + " continues; ramp jumps " + RampJumps + ", roof landings from ramps " + RoofLandingsFromRamps
                + "; crashes " + _crashes.Values.Sum() + " [" + crashes + "]; slides under obstacles " + SlidesUnder
                + "; coins " + Coins + ", fuel and collectables " + Fuel + ", boosters " + Boosters + ", flights " + Flights
-               + ", cars " + Cars + ", rail carts " + Carts;
+               + ", cars " + Cars + ", rail carts " + Carts + "; trains blasted by a booster " + Blasts;
     }
 
     public void Dispose() => _listener.Dispose();

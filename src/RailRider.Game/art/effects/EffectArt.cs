@@ -69,20 +69,20 @@ public static class EffectArt
         p.Loop = false;
         p.Duration = 0.3f;
         p.RateOverTime = 0f;
-        p.BurstCount = 90;
-        p.StartColor = new Color(1f, 0.78f, 0.25f, 1f);
-        p.EndColor = new Color(1f, 0.2f, 0.05f, 0f);
-        p.StartSize = 0.9f;
-        p.EndSizeFactor = 2.4f;
-        p.StartSpeed = 9f;
-        p.StartLifetime = 0.9f;
+        p.BurstCount = 140;
+        p.StartColor = new Color(1f, 0.8f, 0.3f, 1f);
+        p.EndColor = new Color(1f, 0.25f, 0.05f, 0f);
+        p.StartSize = 1.5f;
+        p.EndSizeFactor = 2.6f;
+        p.StartSpeed = 11f;
+        p.StartLifetime = 1.0f;
         p.Randomness = 0.5f;
         p.Drag = 2.2f;
         p.GravityModifier = -0.15f;
         p.Shape = ParticleShape.Sphere;
-        p.ShapeRadius = 1.2f;
+        p.ShapeRadius = 1.6f;
         p.Blend = ParticleBlend.Additive;
-        p.MaxParticles = 90;
+        p.MaxParticles = 140;
     }
 
     /// <summary>The smoke under a blast's fireball.</summary>
@@ -92,19 +92,19 @@ public static class EffectArt
         p.Loop = false;
         p.Duration = 0.3f;
         p.RateOverTime = 0f;
-        p.BurstCount = 30;
+        p.BurstCount = 40;
         p.StartColor = new Color(0.3f, 0.28f, 0.27f, 0.75f);
         p.EndColor = new Color(0.55f, 0.55f, 0.55f, 0f);
-        p.StartSize = 1.2f;
+        p.StartSize = 1.8f;
         p.EndSizeFactor = 3f;
-        p.StartSpeed = 3.5f;
+        p.StartSpeed = 4f;
         p.StartLifetime = 1.6f;
         p.Randomness = 0.4f;
         p.Drag = 1.2f;
         p.GravityModifier = -0.12f;
         p.Shape = ParticleShape.Sphere;
-        p.ShapeRadius = 1.5f;
-        p.MaxParticles = 30;
+        p.ShapeRadius = 1.8f;
+        p.MaxParticles = 40;
     }
 
     /// <summary>Glints running over the shield bubble.</summary>
