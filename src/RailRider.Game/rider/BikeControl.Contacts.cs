@@ -152,7 +152,7 @@ public sealed partial class BikeControl
             _rigidBody.Velocity = Vector3.Zero;
             _rigidBody.AngularVelocity = Vector3.Zero;
         }
-        RunnerControl.Instance?.SetToFallAnim();
+        Runner?.SetToFallAnim();
         _rigidBody?.AddForce(PushDirection(touched.Transform.Position) * CrashPush, ForceMode.Force);
         if (!IsAI && SmoothFollow.Instance != null) SmoothFollow.Instance.target = null;
     }

@@ -26,7 +26,7 @@ public sealed partial class BikeControl
             _rigidBody.Velocity = Vector3.Zero;
             _rigidBody.AngularVelocity = Vector3.Zero;
         }
-        RunnerControl.Instance?.SetToFallAnim();
+        Runner?.SetToFallAnim();
         if (!IsAI) cam.target = null;
     }
 
@@ -56,9 +56,9 @@ public sealed partial class BikeControl
         {
             _rigidBody.Constraints = lastConstraints;
             _rigidBody.Velocity = Vector3.Zero;
-            _rigidBody.AngularVelocity = Vector3.Zero;
         }
         Transform.Rotation = Quaternion.Identity;
+        if (_rigidBody != null) _rigidBody.AngularVelocity = Vector3.Zero;
 
         var tc = TrackCreator.Instance;
         if (tc != null && tc.IsHillStation)
@@ -85,9 +85,15 @@ public sealed partial class BikeControl
         if (GameManager._mode == GameMode.multiplay) EnableShield();
         else EnableBooster(false);
         playerStopped = false;
-        RunnerControl.Instance?.SetToRunAnim();
-        var own = Object.GetComponent<RunnerControl>();
+        var own = Runner;
+        own?.SetToRunAnim();
         own?.HideTrally();
         own?.StopCar(true);
     }
+
+    /// <summary>
+    /// This rider's own visuals. A crash or a reset poses the rider it happened to, so in a race the
+    /// opponent's crash never throws the player's body; a rider without visuals falls back to the shared one.
+    /// </summary>
+    private RunnerControl? Runner => Object.GetComponent<RunnerControl>() ?? RunnerControl.Instance;
 }

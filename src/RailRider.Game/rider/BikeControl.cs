@@ -27,7 +27,7 @@ public sealed partial class BikeControl : Component
     public const int IgnoredLayer = 10;
     public const int GroundLayer = 11;
 
-    /// <summary>The rider created last; the player's rider in every mode but the race, where creation order decides.</summary>
+    /// <summary>The player's rider (an opponent takes it only while no player's rider exists), whatever the creation order.</summary>
     public static BikeControl? Instance;
 
     /// <summary>Bike models, one per character (at least 8).</summary>
@@ -124,7 +124,8 @@ public sealed partial class BikeControl : Component
 
     protected override void OnCreated()
     {
-        Instance = this;
+        // The wheels, the jump-end hook, the tutorial and the vehicles' ends all mean the player's rider.
+        if (!IsAI || Instance == null || Instance.IsAI) Instance = this;
         _emission = _particles;
         _mainMod = _particles;
 
@@ -171,6 +172,7 @@ public sealed partial class BikeControl : Component
         Log.Info("AssignSpeed " + _speed + " mode " + CurrentSetName());
         _orgSpeed = _speed;
         if (_rigidBody != null) lastConstraints = _rigidBody.Constraints;
+        SetParticleColor();
     }
 
     protected override void OnRemoved()

@@ -18,7 +18,8 @@ public sealed class BikeWheel : Component
     public float _speed = 30f;
     public RotationDirection _dir = RotationDirection.side;
 
-    protected override void OnSceneStart() => _player = BikeControl.Instance;
+    // A wheel turns with the rider it belongs to; one outside any rider follows the player's.
+    protected override void OnSceneStart() => _player = Object.GetComponentInParent<BikeControl>() ?? BikeControl.Instance;
 
     protected override void OnFrame()
     {

@@ -25,7 +25,7 @@ public sealed class RunnerControl : Component
     private static readonly Vector3 RidePosition = new(0, 0.01f, 0);
     private static readonly Vector3 SkatePosition = new(0, 0.03f, 0);
 
-    /// <summary>The rider visuals created last (the player's outside a race).</summary>
+    /// <summary>The player's rider visuals (an opponent's take it only while no player's exist).</summary>
     public static RunnerControl? Instance;
 
     public BikeControl? _bike;
@@ -53,7 +53,8 @@ public sealed class RunnerControl : Component
 
     protected override void OnCreated()
     {
-        Instance = this;
+        bool opponent = _bike != null && _bike.IsAI;
+        if (!opponent || Instance == null || Instance._bike is { IsAI: true }) Instance = this;
         _hideCar = HideCar;
         _hideTrally = HideTrally;
         _hideCharBody = HideCharBody;
@@ -173,8 +174,11 @@ public sealed class RunnerControl : Component
             else HideCar();
         }
         SmoothFollow.Instance?.EnableOriginalView();
-        if (BikeControl.Instance != null) BikeControl.Instance.isTrallyOn = false;
+        if (Rider != null) Rider.isTrallyOn = false;
     }
+
+    /// <summary>The rider these visuals belong to; the shared rider when none was given.</summary>
+    private BikeControl? Rider => _bike ?? BikeControl.Instance;
 
     public void HideCar()
     {
@@ -208,7 +212,7 @@ public sealed class RunnerControl : Component
         }
         SmoothFollow.Instance?.EnableOriginalView();
         TrafficLink.EnableTrainCreation();
-        if (BikeControl.Instance != null) BikeControl.Instance.isTrallyOn = false;
+        if (Rider != null) Rider.isTrallyOn = false;
     }
 
     public void HideTrally()

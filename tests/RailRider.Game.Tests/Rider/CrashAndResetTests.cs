@@ -4,6 +4,7 @@ using RailRider.Game.Core;
 using RailRider.Game.Rider;
 using RailRider.Game.Screens;
 using RailRider.Game.Screens.Sound;
+using RailRider.Game.World;
 using static RailRider.Game.Tests.Rider.RiderWorld;
 
 namespace RailRider.Game.Tests.Rider;
@@ -105,8 +106,17 @@ public sealed class CrashAndResetTests
         JumpSliderControl.Instance!.jumpSlideAllowed = false;
         bike._speed = 3f;
         run.Host.RunSeconds(1.2f);
+        var trains = new[] { 20f, 60f, -30f }.Select(z =>
+        {
+            var t = run.Runtime.CreateObject("MovingTrain");
+            t.Transform.Position = new Vector3(4, 0, bike.Transform.Position.Z + z);
+            t.AddComponent<TrainMovement>(m => m._speed = 10f);
+            return t;
+        }).ToList();
+        run.Host.RunFrames(1);
 
         GameManager.Contiue();
+        Assert.All(trains, t => Assert.True(t.IsRemoved));
         Assert.Equal(1, run.Count("Reset Bike False"));
         Assert.False(GameManager.isPause);
         Assert.False(bike.playerStopped);
