@@ -19,7 +19,7 @@ internal sealed class ShotDirector
     public const string Variable = "RAILRIDER_SHOT";
 
     /// <summary>The moments a shot can stage.</summary>
-    public static readonly string[] Scenes = ["ride", "ramp", "crash", "slide", "booster", "blast", "shield", "fly", "car", "cart", "victory"];
+    public static readonly string[] Scenes = ["ride", "jump", "ramp", "crash", "slide", "booster", "blast", "shield", "fly", "car", "cart", "victory"];
 
     private const float LaneSwipe = 160f;
 
@@ -134,6 +134,15 @@ internal sealed class ShotDirector
                 break;
             case "ride":
                 if (t > 2.0) Quit(rt, "ride");
+                break;
+            case "jump":
+                if (!_started && t > 1.5 && bike.isGrounded)
+                {
+                    _started = true;
+                    _markAt = now;
+                    Swipe(ref frame, centre, new Vector2(0, LaneSwipe));
+                }
+                if (_started && now - _markAt > 0.35) Quit(rt, "jump");
                 break;
             default:
                 PowerUp(rt, bike, now, t);
