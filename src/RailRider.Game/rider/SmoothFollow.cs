@@ -68,6 +68,25 @@ public sealed class SmoothFollow : Component
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>
+    /// The countdown shows the view of the ride: the camera starts as far behind the rider as the follow
+    /// will hold it at the start speed, not on the goal itself (sideways and height stay as the scene put them).
+    /// </summary>
+    protected override void OnSceneStart()
+    {
+        if (target == null || LockZ) return;
+        var p = Transform.Position;
+        Transform.Position = new Vector3(p.X, p.Y, target.Transform.Position.Z + damp.Z - RidingLag(Time.StepTime));
+    }
+
+    /// <summary>How far the follow trails its goal along z at the rider's current speed (the blend's steady state).</summary>
+    public float RidingLag(float step)
+    {
+        float k = BlendFactor(step);
+        float speed = _playerControl?._speed ?? 0f;
+        return k <= 0f ? 0f : speed * step * (1f - k) / k;
+    }
+
     /// <summary>Where the offset follow puts the camera for a target at <paramref name="targetPosition"/> (used to place it at the start).</summary>
     public Vector3 Goal(Vector3 targetPosition) => targetPosition + damp;
 

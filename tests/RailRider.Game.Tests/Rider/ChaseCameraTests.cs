@@ -100,6 +100,18 @@ public sealed class ChaseCameraTests
     }
 
     [Fact]
+    public void TheCountdownAlreadyShowsTheRidingView()
+    {
+        using var run = new RunScene(GameMode.Loop);
+        run.Host.RunFrames(2);
+        var cam = SmoothFollow.Instance!;
+        // At 15 the follow closes 0.15 of the gap per step and so trails its goal by 2 × 0.85 = 1.7.
+        Assert.Equal(1.7f, cam.RidingLag(0.02f), 0.001f);
+        Assert.Equal(run.BikePosition.Z - 1.75f - 1.7f, cam.Transform.Position.Z, 0.01f);
+        Assert.Equal(run.BikePosition.Y + 3f, cam.Transform.Position.Y, 0.01f);
+    }
+
+    [Fact]
     public void WithoutATargetTheCameraStaysWhereItIsUntilTheResetGivesItBack()
     {
         using var run = new RunScene(GameMode.Loop);
