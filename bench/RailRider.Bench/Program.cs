@@ -1,40 +1,60 @@
 using System.Globalization;
 using RailRider.Bench;
+using RailRider.Game.Core;
 
-// Usage: dotnet run --project bench/RailRider.Bench -c Release -- [sim] [sim10] [soak] [render] [shots DIR]
+// Usage: dotnet run --project bench/RailRider.Bench -c Release -- [sim] [sim10] [soak] [render] | shots DIR
+//   sim    the run scene for 60 s of game time; sim10 the same for ten minutes
+//   soak   ten minutes at each difficulty: live objects, managed memory, continues
+//   render our renderer against a bare Raylib loop (needs a display: xvfb-run)
+//   shots  screenshots of every theme by day and night and of the bend (needs a display)
 var what = args.Length == 0 ? new[] { "sim" } : args;
 if (what[0] == "shots") return Screenshots.Run(what.Length > 1 ? what[1] : "docs/screenshots/all");
 var inv = CultureInfo.InvariantCulture;
+const double frameBudget = 1e6 / 60;
 foreach (var part in what)
 {
     switch (part)
     {
         case "sim":
+        case "sim10":
         {
-            var dir = Path.Combine(Path.GetTempPath(), "railrider-bench-" + Environment.ProcessId);
-            try
-            {
-                var r = SimulationBenchmark.Run(60f, 1, dir);
-                const double frameBudget = 1e6 / 60;
-                Console.WriteLine(string.Format(inv,
-                    "headless run scene, {0} frames (60 s of game time):\n" +
-                    "  per frame: median {1:0.0} µs ({2:0.00} % of a 60 Hz frame), p99 {3:0.0} µs, mean {4:0.0} µs\n" +
-                    "  allocation: {5:0.0} bytes per frame on average; {6} bytes over {7} frames that created no object; {8} bytes over {9} frames that created objects",
-                    r.Frames, r.MedianMicroseconds, r.MedianMicroseconds / frameBudget * 100, r.P99Microseconds, r.MeanMicroseconds,
-                    r.MeanBytesPerFrame, r.BytesOnQuietFrames, r.QuietFrames, r.BytesOnSpawnFrames, r.SpawnFrames));
-            }
-            finally
-            {
-                try { Directory.Delete(dir, true); } catch (IOException) { }
-            }
+            float seconds = part == "sim" ? 60f : 600f;
+            var r = InTempFolder(dir => SimulationBenchmark.Run(seconds, 1, dir));
+            Console.WriteLine(string.Format(inv,
+                "headless run scene, {0} frames ({1:0} s of game time, {2} continues, {3} track sets placed, {4:0} m):\n" +
+                "  per frame: median {5:0.0} µs ({6:0.00} % of a 60 Hz frame), p99 {7:0.0} µs, mean {8:0.0} µs\n" +
+                "  allocation: {9} bytes over {10} quiet frames; {11} bytes over {12} frames that only wrote log lines; {13} bytes over {14} frames that created objects\n" +
+                "  live objects at most {15}; managed heap {16:0.0} MB after warm-up, {17:0.0} MB at the end",
+                r.Frames, seconds, r.Continues, r.Placements, r.MetresRun, r.MedianMicroseconds, r.MedianMicroseconds / frameBudget * 100, r.P99Microseconds, r.MeanMicroseconds,
+                r.BytesOnQuietFrames, r.QuietFrames, r.BytesOnLogFrames, r.LogFrames, r.BytesOnSpawnFrames, r.SpawnFrames,
+                r.MaxObjects, r.ManagedBytesAtStart / 1e6, r.ManagedBytesAtEnd / 1e6));
             break;
         }
+        case "soak":
+            foreach (var d in Enum.GetValues<Difficulty>())
+            {
+                var r = InTempFolder(dir => SimulationBenchmark.Run(600f, 7 + (int)d, dir, d));
+                Console.WriteLine(string.Format(inv,
+                    "soak {0,-11}: 36000 frames, {1} continues, {2} sets placed, {3:0} m; live objects at most {4}; managed heap {5:0.0} → {6:0.0} MB; median {7:0.0} µs, p99 {8:0.0} µs; {9} bytes on quiet frames",
+                    d, r.Continues, r.Placements, r.MetresRun, r.MaxObjects, r.ManagedBytesAtStart / 1e6, r.ManagedBytesAtEnd / 1e6, r.MedianMicroseconds, r.P99Microseconds, r.BytesOnQuietFrames));
+            }
+            break;
         case "render":
             RenderPart.Run();
             break;
         default:
-            Console.Error.WriteLine("unknown benchmark '" + part + "' (sim, render)");
+            Console.Error.WriteLine("unknown benchmark '" + part + "' (sim, sim10, soak, render, shots DIR)");
             return 2;
     }
 }
 return 0;
+
+static T InTempFolder<T>(Func<string, T> run)
+{
+    var dir = Path.Combine(Path.GetTempPath(), "railrider-bench-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
+    try { return run(dir); }
+    finally
+    {
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+}

@@ -8,17 +8,23 @@ using RailRider.Game.Scenes;
 
 namespace RailRider.Bench;
 
-/// <summary>Figures of one headless run: time and allocation per frame.</summary>
+/// <summary>Figures of one headless run: time and allocation per frame, and how full the world got.</summary>
 public sealed record SimulationResult(int Frames, double MedianMicroseconds, double P99Microseconds, double MeanMicroseconds,
-    double MeanBytesPerFrame, long BytesOnQuietFrames, int QuietFrames, long BytesOnSpawnFrames, int SpawnFrames);
+    double MeanBytesPerFrame, long BytesOnQuietFrames, int QuietFrames, long BytesOnLogFrames, int LogFrames, long BytesOnSpawnFrames, int SpawnFrames,
+    int MaxObjects, int Continues, int Placements, long ManagedBytesAtStart, long ManagedBytesAtEnd, double MetresRun);
 
 /// <summary>
-/// The run scene in the headless host, ridden by a pilot that swipes at random moments, measured frame
-/// by frame: wall time per frame and bytes allocated per frame. Frames that create no object must allocate nothing.
+/// The run scene in the headless host, ridden by a pilot that swipes at random moments and takes the
+/// continue offer after every crash (so the world keeps coming for the whole run), measured frame by frame:
+/// wall time and bytes allocated. Frames are told apart by what they did: frames that create objects, frames
+/// that only write log lines (a track-set placement's lines are composed text), and quiet frames, which must
+/// allocate nothing.
 /// </summary>
 public static class SimulationBenchmark
 {
-    public static SimulationResult Run(float gameSeconds, int seed, string dataFolder)
+    private const int WarmUpFrames = 600;
+
+    public static SimulationResult Run(float gameSeconds, int seed, string dataFolder, Difficulty? difficulty = null, GameMode mode = GameMode.Loop)
     {
         Log.ConsoleEnabled = false;
         Directory.CreateDirectory(dataFolder);
@@ -27,42 +33,95 @@ public static class SimulationBenchmark
         var pilot = new Pilot(seed);
         host.Filter = pilot.Apply;
         GameScenes.Register(host.Runtime);
-        GameManager._mode = GameMode.Loop;
-        host.Runtime.Scenes.LoadNow("Main_Run");
+        GameManager._mode = mode;
+        host.Runtime.Scenes.LoadNow(GameScenes.MainRun);
+        // The difficulty is copied from the current challenge when the run manager is created; a soak sets its own.
+        if (difficulty is { } d && GameManager.Instance is { } manager) manager._difficutlyLevel = d;
+        int logLines = 0;
+        using var listener = Log.Listen((_, _) => logLines++);
+        var continues = new Continuer();
 
         // Warm up the JIT on the countdown and the first seconds of riding, then measure.
-        host.RunFrames(600);
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            host.Step();
+            continues.Step(host.Runtime);
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long managedStart = GC.GetTotalMemory(true);
+        int placementsStart = Game.World.TrackCreator.Instance?.trackLoop ?? 0;
+
         int frames = (int)(gameSeconds * 60);
         var micros = new double[frames];
         var bytes = new long[frames];
-        var spawned = new bool[frames];
+        var kind = new byte[frames];
         var runtime = host.Runtime;
+        int maxObjects = 0;
         for (int i = 0; i < frames; i++)
         {
             long created = runtime.ObjectsCreated;
+            int lines = logLines;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             long t1 = Stopwatch.GetTimestamp();
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
             micros[i] = (t1 - t0) * 1e6 / Stopwatch.Frequency;
-            spawned[i] = runtime.ObjectsCreated != created;
+            kind[i] = runtime.ObjectsCreated != created ? (byte)2 : logLines != lines ? (byte)1 : (byte)0;
+            // Outside the measured step: the player's side of the run.
+            continues.Step(runtime);
+            if (runtime.Objects.Count > maxObjects) maxObjects = runtime.Objects.Count;
         }
         Log.ConsoleEnabled = true;
         if (Environment.GetEnvironmentVariable("RAILRIDER_BENCH_TRACE") == "1")
             for (int i = 0; i < frames; i++)
-                if (bytes[i] != 0) Console.WriteLine("frame " + (i + 600) + ": " + bytes[i] + " bytes" + (spawned[i] ? " (created objects)" : ""));
+                if (bytes[i] != 0 && kind[i] != 2)
+                    Console.WriteLine("frame " + (i + WarmUpFrames) + ": " + bytes[i] + " bytes" + (kind[i] == 1 ? " (wrote log lines)" : ""));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long managedEnd = GC.GetTotalMemory(true);
+
         var sorted = (double[])micros.Clone();
         Array.Sort(sorted);
-        long quietBytes = 0, spawnBytes = 0;
-        int quiet = 0;
+        long quietBytes = 0, logBytes = 0, spawnBytes = 0;
+        int quiet = 0, logged = 0;
         for (int i = 0; i < frames; i++)
         {
-            if (spawned[i]) spawnBytes += bytes[i];
-            else { quietBytes += bytes[i]; quiet++; }
+            switch (kind[i])
+            {
+                case 2: spawnBytes += bytes[i]; break;
+                case 1: logBytes += bytes[i]; logged++; break;
+                default: quietBytes += bytes[i]; quiet++; break;
+            }
         }
+        double metres = (GameManager.Instance?.distance ?? 0);
+        int placements = (Game.World.TrackCreator.Instance?.trackLoop ?? 0) - placementsStart;
         return new SimulationResult(frames, sorted[frames / 2], sorted[(int)(frames * 0.99)], micros.Average(),
-            bytes.Average(), quietBytes, quiet, spawnBytes, frames - quiet);
+            bytes.Average(), quietBytes, quiet, logBytes, logged, spawnBytes, frames - quiet - logged,
+            maxObjects, continues.Count, placements, managedStart, managedEnd, metres);
+    }
+
+    /// <summary>Takes the continue offer a second after every crash, as a player who watches the video would.</summary>
+    private sealed class Continuer
+    {
+        private int _stoppedFrames;
+
+        public int Count { get; private set; }
+
+        public void Step(EngineRuntime runtime)
+        {
+            var bike = GameManager.Instance?._bikeControl;
+            if (bike == null || !bike.playerStopped || !GameManager.isPause)
+            {
+                _stoppedFrames = 0;
+                return;
+            }
+            if (++_stoppedFrames < 60) return;
+            _stoppedFrames = 0;
+            Count++;
+            GameManager.Contiue();
+        }
     }
 
     /// <summary>Swipes like the executable's auto pilot, without allocating per frame.</summary>

@@ -66,11 +66,14 @@ public abstract class Collider : Component
     /// <summary>Builds the Jitter shape for the given absolute lossy scale of the object.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 absoluteScale);
 
-    /// <summary>Call from geometry setters: the shape is rebuilt before the next step or ray cast.</summary>
+    /// <summary>
+    /// Call from geometry setters: the shape is rebuilt at once, in the frame that changed it (a frame without
+    /// a physics step would otherwise leave the rebuild, and its allocation, to a later frame).
+    /// </summary>
     private protected void GeometryChanged()
     {
         ConfigVersion++;
-        if (InWorld) Runtime?.Physics.MarkDirty(this);
+        if (InWorld) Runtime?.Physics.Resync(this);
     }
 
     protected internal sealed override void OnShown() => Runtime?.Physics.AddCollider(this);

@@ -22,10 +22,13 @@ internal sealed class PairFilter : IBroadPhaseFilter
         var ca = a.Owner;
         var cb = b.Owner;
         if (!_world.LayersCollideUnchecked(ca.Layer, cb.Layer)) return false;
-        if (!ca.IsTrigger && !cb.IsTrigger) return true;
-
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
+        // Two bodies that nothing can push (static or kinematic, such as moving traffic against the ground)
+        // need no contact: rejecting the pair here saves the narrow phase and a contact made only to be dropped.
+        if (!ca.IsTrigger && !cb.IsTrigger)
+            return bodyA.MotionType == MotionType.Dynamic || bodyB.MotionType == MotionType.Dynamic;
+
         // A trigger counts only when a body is involved: static against static never reports.
         if (bodyA.MotionType == MotionType.Static && bodyB.MotionType == MotionType.Static) return false;
         ref var da = ref bodyA.Data;

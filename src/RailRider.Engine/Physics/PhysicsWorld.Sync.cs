@@ -157,6 +157,7 @@ public sealed partial class PhysicsWorld
                 var staticBody = _world.CreateRigidBody();
                 staticBody.MotionType = MotionType.Static;
                 staticBody.Tag = c;
+                JitterInternals.PrepareContactSet(staticBody, JitterInternals.StaticContacts);
                 c.StaticBody = staticBody;
             }
             if (c.LocalOffset != Vector3.Zero || c.LocalRotation != Quaternion.Identity)

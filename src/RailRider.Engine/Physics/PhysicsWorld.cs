@@ -94,7 +94,9 @@ public sealed partial class PhysicsWorld
         _slots[_slotCount++] = new ColliderSlot { Collider = c, Transform = c.Transform, Version = c.Transform.Version };
         c.LayerHandler ??= () => MarkDirty(c);
         c.Object.LayerChanged += c.LayerHandler;
-        MarkDirty(c);
+        // Build its shape and body now, in the frame that shows it (the frame that creates an object is the one
+        // allowed to allocate), rather than at the next step. A body shown later in the same batch adopts it then.
+        SyncCollider(c);
     }
 
     internal void RemoveCollider(Collider c)
@@ -109,6 +111,12 @@ public sealed partial class PhysicsWorld
         _slots[last] = default;
         c.RegistryIndex = -1;
         c.InWorld = false;
+    }
+
+    /// <summary>Brings a shown collider's shape and pose up to date now (its geometry changed).</summary>
+    internal void Resync(Collider c)
+    {
+        if (c.InWorld) SyncCollider(c);
     }
 
     /// <summary>Queues a collider for a full look at the next sync (new, re-shaped, re-layered, or homeless).</summary>
@@ -146,6 +154,8 @@ public sealed partial class PhysicsWorld
         rb.Native = native;
         ApplyMotionType(rb);
         native.BeginCollide += _onBeginCollide;
+        JitterInternals.PrepareContactSet(native, JitterInternals.BodyContacts);
+        JitterInternals.PrepareConnections(native, JitterInternals.BodyConnections);
         rb.WrittenVersion = t.Version;
         rb.MassDirty = true;
         rb.AdoptPending = true;

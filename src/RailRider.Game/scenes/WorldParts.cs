@@ -69,17 +69,29 @@ internal static class WorldParts
         return ramp;
     }
 
+    /// <summary>
+    /// Makes a moving object one kinematic body, so the physics world moves it once per step however many
+    /// colliders its parts carry (a train with its compartments and roof coins).
+    /// </summary>
+    public static void Moving(SceneObject o) => o.AddComponent<Rigidbody>(r =>
+    {
+        r.IsKinematic = true;
+        r.UseGravity = false;
+    });
+
     /// <summary>A spinning pickup: a trigger on its own tag, removed once the rider has left it behind when <paramref name="cleanUp"/>.</summary>
     public static SceneObject Pickup(SceneObject o, ArtModel model, RunMaterials mats, string tag, float radius, float spin, bool cleanUp)
     {
         o.Tag = tag;
-        Show(o, model, mats);
         o.AddComponent<SphereCollider>(c =>
         {
             c.Radius = radius;
             c.IsTrigger = true;
         });
-        o.AddComponent<Rotator>(r =>
+        // Only the model spins: a turning collider would have to be moved in the physics world every step.
+        var model3d = o.CreateChild("Spin");
+        Show(model3d, model, mats);
+        model3d.AddComponent<Rotator>(r =>
         {
             r.rotationSpeed = spin;
             r.Axis = Vector3.UnitY;

@@ -79,19 +79,27 @@ public sealed class WorldTemplates
     private const float Roof = TrafficArt.TrainRoof;
     private const float RoofSlab = 0.3f;
 
-    /// <summary>The solid parts of a locomotive or compartment: its body ("Danger") and its walkable roof.</summary>
+    /// <summary>
+    /// The solid parts of a train: its body ("Danger") and its walkable roof, sized for the locomotive and
+    /// stretched over the compartments when the train starts.
+    /// </summary>
     private static void TrainBody(SceneObject o, string prefix)
     {
         float w = TrafficArt.TrainWidth;
-        Block(o, prefix + "_Body", new Vector3(-w * 0.5f, F + 0.1f, 0.1f), new Vector3(w * 0.5f, F + Roof - RoofSlab - 0.05f, Car - 0.1f), PassableLayer, DangerTag);
-        Block(o, prefix + "_Roof", new Vector3(-w * 0.5f, F + Roof - RoofSlab, 0f), new Vector3(w * 0.5f, F + Roof, Car), GroundLayer);
+        var body = Block(o, prefix + "_Body", new Vector3(-w * 0.5f, F + 0.1f, 0.1f), new Vector3(w * 0.5f, F + Roof - RoofSlab - 0.05f, Car - 0.1f), PassableLayer, DangerTag);
+        var roof = Block(o, prefix + "_Roof", new Vector3(-w * 0.5f, F + Roof - RoofSlab, 0f), new Vector3(w * 0.5f, F + Roof, Car), GroundLayer);
+        o.AddComponent<TrainHull>(h =>
+        {
+            h.body = body.GetComponent<Engine.Physics.BoxCollider>();
+            h.roof = roof.GetComponent<Engine.Physics.BoxCollider>();
+            h.carLength = Car;
+        });
     }
 
     private static SceneObject Compartment(RunMaterials mats, int livery, string name, bool roofCoins)
     {
         var o = SceneObject.CreateTemplate(name);
         Show(o, WorldArt.TrainCar(livery, cab: false), mats);
-        TrainBody(o, "Train_Car");
         var shell = o.AddComponent<SnakeShell>(s => s.gap = Car);
         if (roofCoins)
         {
@@ -113,6 +121,7 @@ public sealed class WorldTemplates
         var o = SceneObject.CreateTemplate(name);
         Show(o, WorldArt.TrainCar(livery, cab: true), mats);
         TrainBody(o, "Train_Front");
+        Moving(o);
         o.AddComponent<TrainMovement>();
         o.AddComponent<Destroyer>(d => d.isVehicle = true);
         var first = Compartment(mats, livery, name + "_CarA", roofCoins: true);
@@ -168,6 +177,7 @@ public sealed class WorldTemplates
         var o = SceneObject.CreateTemplate(name);
         Show(o, WorldArt.Vehicle(kind, colour, body), mats);
         VehicleBody(o, kind, "AICar");
+        Moving(o);
         o.AddComponent<TrainMovement>();
         o.AddComponent<Destroyer>(d => d.isVehicle = true);
         return o;
@@ -200,6 +210,7 @@ public sealed class WorldTemplates
         var o = SceneObject.CreateTemplate(name);
         Show(o, WorldArt.Shark(hammerhead), mats);
         Block(o, name + "_Body", new Vector3(-0.7f, F, -1.9f), new Vector3(0.7f, F + 2.3f, 2.1f), PassableLayer, DangerTag);
+        Moving(o);
         o.AddComponent<TrainMovement>();
         o.AddComponent<Destroyer>();
         return o;
