@@ -28,6 +28,7 @@ public sealed partial class EngineRuntime
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBuffer = new();
     private readonly List<Component> _batch = new();
+    private static readonly Comparison<Component> StartOrder = ComponentList.Compare;
     private readonly List<(SceneObject Object, double At)> _timedRemovals = new();
     private readonly Stack<List<Component>> _walkPool = new();
     private long _sequence;
@@ -140,7 +141,8 @@ public sealed partial class EngineRuntime
         _startBuffer.Clear();
         _startBuffer.AddRange(_pendingStart);
         _pendingStart.Clear();
-        _startBuffer.Sort(ComponentList.OrderComparer.Instance);
+        // A comparison delegate made once: sorting through the comparer object would make one on every call.
+        _startBuffer.Sort(StartOrder);
         foreach (var c in _startBuffer)
         {
             if (c.Started || c.IsRemoved) continue;
@@ -268,7 +270,8 @@ public sealed partial class EngineRuntime
 
     private static void CollectComponents(SceneObject o, List<Component> into)
     {
-        foreach (var c in o.Components) into.Add(c);
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++) into.Add(components[i]);
         for (int i = 0; i < o.Transform.ChildCount; i++) CollectComponents(o.Transform.GetChild(i).Object, into);
     }
 
@@ -278,7 +281,8 @@ public sealed partial class EngineRuntime
     public void Remove(SceneObject? o)
     {
         if (o == null || o.IsRemoved || o.IsTemplate) return;
-        var list = new List<Component>();
+        // Removal happens on frames that create nothing (clean-up behind the rider): borrow a list from the pool.
+        var list = _walkPool.Count > 0 ? _walkPool.Pop() : new List<Component>();
         CollectComponents(o, list);
         foreach (var c in list)
             if (c.Shown && !c.IsRemoved) Hide(c);
@@ -289,6 +293,8 @@ public sealed partial class EngineRuntime
             Routines.StopAll(c);
             if (c.Created) c.OnRemoved();
         }
+        list.Clear();
+        _walkPool.Push(list);
         MarkRemoved(o);
         o.Transform.DetachFromParent();
         _frameList.MarkRemoved();
@@ -308,7 +314,8 @@ public sealed partial class EngineRuntime
     private static void MarkRemoved(SceneObject o)
     {
         o.IsRemoved = true;
-        foreach (var c in o.Components) c.IsRemoved = true;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++) components[i].IsRemoved = true;
         for (int i = 0; i < o.Transform.ChildCount; i++) MarkRemoved(o.Transform.GetChild(i).Object);
     }
 
