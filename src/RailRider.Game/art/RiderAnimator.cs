@@ -309,16 +309,15 @@ public static class RiderAnimator
 
     private static void VictoryPose(Animator a, float t, float w)
     {
+        // Seated, leaning toward the camera that comes round in front, both fists pumping up in a V.
         float s = PoseBlend.Cycle(t);
-        var p = new BodyPose
-        {
-            Hips = new Vector3(0, 0.26f + 0.04f * Math.Abs(s), 0),
-            Torso = -8f, Head = -20f,
-            ArmL = new(-168f + 16f * s, 0, -26f), ArmR = new(-168f - 16f * s, 0, 26f),
-            ElbowL = -22f, ElbowR = -22f,
-            LegL = new(-16f, 0, -12f), LegR = new(-16f, 0, 12f),
-            KneeL = 24f, KneeR = 24f,
-        };
+        var p = Seated();
+        p.Hips = new Vector3(0, 0.06f + 0.03f * Math.Abs(s), 0.05f);
+        p.Torso = 22f;
+        p.Head = -34f;
+        p.ArmL = new(-150f + 14f * s, 0, -34f);
+        p.ArmR = new(-150f - 14f * s, 0, 34f);
+        p.ElbowL = p.ElbowR = -28f;
         Apply(a, w, p);
     }
 }
