@@ -24,10 +24,10 @@ foreach (var part in what)
                 "headless run scene, {0} frames ({1:0} s of game time, {2} continues, {3} track sets placed, {4:0} m):\n" +
                 "  per frame: median {5:0.0} µs ({6:0.00} % of a 60 Hz frame), p99 {7:0.0} µs, mean {8:0.0} µs\n" +
                 "  allocation: {9} bytes over {10} quiet frames; {11} bytes over {12} frames that only wrote log lines; {13} bytes over {14} frames that created objects\n" +
-                "  live objects at most {15}; managed heap {16:0.0} MB after warm-up, {17:0.0} MB at the end",
+                "  live objects at most {15} ({18} after warm-up, the track sets of all five themes included); managed heap {16:0.0} MB after warm-up, {17:0.0} MB at the end",
                 r.Frames, seconds, r.Continues, r.Placements, r.MetresRun, r.MedianMicroseconds, r.MedianMicroseconds / frameBudget * 100, r.P99Microseconds, r.MeanMicroseconds,
                 r.BytesOnQuietFrames, r.QuietFrames, r.BytesOnLogFrames, r.LogFrames, r.BytesOnSpawnFrames, r.SpawnFrames,
-                r.MaxObjects, r.ManagedBytesAtStart / 1e6, r.ManagedBytesAtEnd / 1e6));
+                r.MaxObjects, r.ManagedBytesAtStart / 1e6, r.ManagedBytesAtEnd / 1e6, r.ObjectsAtStart));
             break;
         }
         case "soak":
@@ -35,8 +35,8 @@ foreach (var part in what)
             {
                 var r = InTempFolder(dir => SimulationBenchmark.Run(600f, 7 + (int)d, dir, d));
                 Console.WriteLine(string.Format(inv,
-                    "soak {0,-11}: 36000 frames, {1} continues, {2} sets placed, {3:0} m; live objects at most {4}; managed heap {5:0.0} → {6:0.0} MB; median {7:0.0} µs, p99 {8:0.0} µs; {9} bytes on quiet frames",
-                    d, r.Continues, r.Placements, r.MetresRun, r.MaxObjects, r.ManagedBytesAtStart / 1e6, r.ManagedBytesAtEnd / 1e6, r.MedianMicroseconds, r.P99Microseconds, r.BytesOnQuietFrames));
+                    "soak {0,-11}: 36000 frames, {1} continues, {2} sets placed, {3:0} m; live objects at most {4} ({10} after warm-up); managed heap {5:0.0} → {6:0.0} MB; median {7:0.0} µs, p99 {8:0.0} µs; {9} bytes on quiet frames",
+                    d, r.Continues, r.Placements, r.MetresRun, r.MaxObjects, r.ManagedBytesAtStart / 1e6, r.ManagedBytesAtEnd / 1e6, r.MedianMicroseconds, r.P99Microseconds, r.BytesOnQuietFrames, r.ObjectsAtStart));
             }
             break;
         case "render":

@@ -18,10 +18,13 @@ internal static class RenderPart
         Console.WriteLine("synthetic scene:");
         Console.WriteLine(RendererBenchmark.Run(600).Describe());
         Console.WriteLine("run scene:");
-        Console.WriteLine(RendererBenchmark.Run(RunScene(), 600).Describe());
+        Console.WriteLine(RendererBenchmark.Run(RunScene(400), 600).Describe());
+        Console.WriteLine("run scene 40 s into a busy ride (traffic, obstacles, coins on screen):");
+        Console.WriteLine(RendererBenchmark.Run(RunScene(2400), 600).Describe());
     }
 
-    private static EngineRuntime RunScene()
+    /// <summary>The run scene after <paramref name="frames"/> frames ridden straight on, the continue taken after every crash.</summary>
+    private static EngineRuntime RunScene(int frames)
     {
         var dir = Path.Combine(Path.GetTempPath(), "railrider-bench-render-" + Environment.ProcessId);
         Directory.CreateDirectory(dir);
@@ -31,7 +34,11 @@ internal static class RenderPart
         GameScenes.Register(host.Runtime);
         GameManager._mode = GameMode.Loop;
         host.Runtime.Scenes.LoadNow("Main_Run");
-        host.RunFrames(400);
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step();
+            if (GameManager.Instance?._bikeControl is { playerStopped: true } && GameManager.isPause && i % 60 == 0) GameManager.Contiue();
+        }
         Log.ConsoleEnabled = true;
         return host.Runtime;
     }

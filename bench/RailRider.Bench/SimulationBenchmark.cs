@@ -11,7 +11,7 @@ namespace RailRider.Bench;
 /// <summary>Figures of one headless run: time and allocation per frame, and how full the world got.</summary>
 public sealed record SimulationResult(int Frames, double MedianMicroseconds, double P99Microseconds, double MeanMicroseconds,
     double MeanBytesPerFrame, long BytesOnQuietFrames, int QuietFrames, long BytesOnLogFrames, int LogFrames, long BytesOnSpawnFrames, int SpawnFrames,
-    int MaxObjects, int Continues, int Placements, long ManagedBytesAtStart, long ManagedBytesAtEnd, double MetresRun);
+    int ObjectsAtStart, int MaxObjects, int Continues, int Placements, long ManagedBytesAtStart, long ManagedBytesAtEnd, double MetresRun);
 
 /// <summary>
 /// The run scene in the headless host, ridden by a pilot that swipes at random moments and takes the
@@ -51,6 +51,7 @@ public static class SimulationBenchmark
         GC.WaitForPendingFinalizers();
         long managedStart = GC.GetTotalMemory(true);
         int placementsStart = Game.World.TrackCreator.Instance?.trackLoop ?? 0;
+        int objectsAtStart = host.Runtime.Objects.Count;
 
         int frames = (int)(gameSeconds * 60);
         var micros = new double[frames];
@@ -99,7 +100,7 @@ public static class SimulationBenchmark
         int placements = (Game.World.TrackCreator.Instance?.trackLoop ?? 0) - placementsStart;
         return new SimulationResult(frames, sorted[frames / 2], sorted[(int)(frames * 0.99)], micros.Average(),
             bytes.Average(), quietBytes, quiet, logBytes, logged, spawnBytes, frames - quiet - logged,
-            maxObjects, continues.Count, placements, managedStart, managedEnd, metres);
+            objectsAtStart, maxObjects, continues.Count, placements, managedStart, managedEnd, metres);
     }
 
     /// <summary>Takes the continue offer a second after every crash, as a player who watches the video would.</summary>
