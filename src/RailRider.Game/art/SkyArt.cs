@@ -62,7 +62,7 @@ public static class SkyArt
             ArtKit.Span(glow, s * (DeckHalf - 0.12f), s * DeckHalf, 1.05f, 1.2f, 0, Length, s < 0 ? P.NeonPink : P.Neon);
         }
         // A pylon under each segment, down into the clouds.
-        ArtKit.Block(lit, -1.2f, 1.2f, CloudLayer - 6f, -1.6f, Length * 0.5f - 1.2f, Length * 0.5f + 1.2f, ArtKit.Hex("#CFD8DC"));
+        ArtKit.Block(lit, -1.2f, 1.2f, CloudLayer - 6f, -1.6f, Length * 0.5f - 1.2f, Length * 0.5f + 1.2f, ArtKit.Hex("#90A4AE"));
         glow.Box(new Vector3(0, -6f, Length * 0.5f - 1.25f), new Vector3(1.4f, 0.3f, 0.05f), P.Neon);
     }
 
@@ -94,7 +94,7 @@ public static class SkyArt
                 float z = 6f + i * 24f + (float)rnd.NextDouble() * 10f;
                 float top = 18f + (float)rnd.NextDouble() * 26f;
                 float w = 4f + (float)rnd.NextDouble() * 3f;
-                var c = rnd.Next(2) == 0 ? ArtKit.Hex("#E1F5FE") : ArtKit.Hex("#D1C4E9");
+                var c = rnd.Next(2) == 0 ? ArtKit.Hex("#8FB1CC") : ArtKit.Hex("#A497C4");
                 for (float y = CloudLayer; y < top; y += 8f)
                     ArtKit.Block(lit, x - w * 0.5f, x + w * 0.5f, y, Math.Min(y + 8f, top), z - w * 0.5f, z + w * 0.5f, c);
                 for (float y = CloudLayer + 6f; y < top - 1f; y += 3f)

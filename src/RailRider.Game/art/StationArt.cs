@@ -162,7 +162,7 @@ public static class StationArt
             foreach (float sx in new[] { -1f, 1f })
             {
                 ArtKit.Turned(lit, mid + new Vector3(sx * (w - 0.1f), 0.45f, 0), new Vector3(0.2f, 0.9f, len + 0.02f), new Vector3(pitch, 0, 0), P.Jersey);
-                ArtKit.Turned(glow, mid + new Vector3(sx * (w - 0.1f), 0.93f, 0), new Vector3(0.22f, 0.06f, len + 0.02f), new Vector3(pitch, 0, 0), sx < 0 ? P.HazardYellow : P.SignRed);
+                ArtKit.Turned(glow, mid + new Vector3(sx * (w - 0.1f), 0.92f, 0), new Vector3(0.08f, 0.04f, len + 0.02f), new Vector3(pitch, 0, 0), P.Lamp);
             }
         }
         // Columns beside the lane, clear of the traffic below.

@@ -8,9 +8,9 @@ public static class WorldPalette
     private static Color C(string hex) => Color.FromHex(hex);
 
     // Water
-    public static readonly Color Sea = C("#1FA3C4");
-    public static readonly Color SeaLight = C("#2CB7D3");
-    public static readonly Color SeaDeep = C("#167F9F");
+    public static readonly Color Sea = C("#127C9E");
+    public static readonly Color SeaLight = C("#1A8FB3");
+    public static readonly Color SeaDeep = C("#0E6584");
     public static readonly Color Foam = C("#E9FBFF");
     public static readonly Color Sand = C("#EED9A4");
     public static readonly Color SandDark = C("#D8BF85");
@@ -25,8 +25,8 @@ public static class WorldPalette
     public static readonly Color Hill = C("#5FA35A");
 
     // Sky
-    public static readonly Color Deck = C("#AFC0D8");
-    public static readonly Color DeckDark = C("#9FB1CB");
+    public static readonly Color Deck = C("#7E92B0");
+    public static readonly Color DeckDark = C("#6F83A2");
     public static readonly Color DeckUnder = C("#6C7A8E");
     public static readonly Color Cloud = C("#FFFFFF");
     public static readonly Color CloudShade = C("#E3ECF7");
