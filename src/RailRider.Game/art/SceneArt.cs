@@ -3,30 +3,18 @@ using RailRider.Engine.Rendering;
 namespace RailRider.Game.Art;
 
 /// <summary>
-/// The procedural meshes of the run scene, built on first use and shared by every load of the scene
-/// (meshes carry no per-scene state; materials are made per scene).
+/// The rider's procedural meshes, built on first use and shared by every load of the scene
+/// (meshes carry no per-scene state; materials are made per scene). The world's are in <see cref="WorldArt"/>.
 /// </summary>
 public static class SceneArt
 {
-    public const int SubwayVariants = 3;
-    public const int RoadVariants = 3;
-
     private static BikeModel[]? _bikes;
     private static BodyModel[]? _bodies;
-    private static TrackSegment[]? _subway;
-    private static TrackSegment? _tunnel;
-    private static TrackSegment[]? _road;
     private static Mesh? _shield;
 
     public static BikeModel[] Bikes => _bikes ??= BuildAll(i => BikeArt.Build(CharacterLooks.All[i]));
 
     public static BodyModel[] Bodies => _bodies ??= BuildAll(i => BodyArt.Build(CharacterLooks.All[i], i));
-
-    public static TrackSegment[] Subway => _subway ??= Variants(SubwayVariants, v => TrackArt.Subway(v, tunnel: false));
-
-    public static TrackSegment Tunnel => _tunnel ??= TrackArt.Subway(0, tunnel: true);
-
-    public static TrackSegment[] Road => _road ??= Variants(RoadVariants, TrackArt.Road);
 
     public static Mesh Shield => _shield ??= new MeshBuilder()
         .Sphere(MeshBuilder.Place(new System.Numerics.Vector3(0, 1f, 0), new System.Numerics.Vector3(2.4f, 2.6f, 3f)), new(0.4f, 0.8f, 1f, 0.35f), 10, 16)
@@ -36,13 +24,6 @@ public static class SceneArt
     {
         var a = new T[CharacterLooks.All.Length];
         for (int i = 0; i < a.Length; i++) a[i] = build(i);
-        return a;
-    }
-
-    private static TrackSegment[] Variants(int n, Func<int, TrackSegment> build)
-    {
-        var a = new TrackSegment[n];
-        for (int i = 0; i < n; i++) a[i] = build(i);
         return a;
     }
 }
