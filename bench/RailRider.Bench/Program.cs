@@ -6,9 +6,9 @@ using RailRider.Game.Core;
 //   sim    the run scene for 60 s of game time; sim10 the same for ten minutes
 //   soak   ten minutes at each difficulty: live objects, managed memory, continues
 //   render our renderer against a bare Raylib loop (needs a display: xvfb-run)
-//   shots  screenshots of every theme by day and night and of the bend (needs a display)
+//   shots DIR [name…]  screenshots of every theme by day and night, the bend, stations and features (needs a display)
 var what = args.Length == 0 ? new[] { "sim" } : args;
-if (what[0] == "shots") return Screenshots.Run(what.Length > 1 ? what[1] : "docs/screenshots/all");
+if (what[0] == "shots") return Screenshots.Run(what.Length > 1 ? what[1] : "screenshots", what.Skip(2).ToArray());
 var inv = CultureInfo.InvariantCulture;
 const double frameBudget = 1e6 / 60;
 foreach (var part in what)

@@ -28,7 +28,8 @@ internal static class Screenshots
     private sealed record Shot(string Name, themeType Theme, int Seed, int Frames = Frames, bool Night = false, Vector4? Bend = null,
         Action<EngineRuntime>? Setup = null, Action<EngineRuntime>? Stage = null);
 
-    public static int Run(string folder)
+    /// <summary>Writes every picture, or only those whose names start with one of <paramref name="only"/>.</summary>
+    public static int Run(string folder, IReadOnlyCollection<string>? only = null)
     {
         Directory.CreateDirectory(folder);
         var shots = new List<Shot>();
@@ -47,16 +48,21 @@ internal static class Screenshots
         shots.Add(new Shot("obstacles_road", themeType.road, 4, 436, Stage: LayObstacles));
         shots.Add(new Shot("pickups_water", themeType.water, 4, 436, Stage: LayPickups));
 
+        bool Wanted(string name) => only == null || only.Count == 0 || only.Any(o => name.StartsWith(o, StringComparison.Ordinal));
         int failed = 0;
         foreach (var shot in shots)
         {
+            if (!Wanted(shot.Name)) continue;
             string path = Path.Combine(folder, shot.Name + ".png");
             if (Take(shot, path) != DesktopHost.ExitOk) failed++;
             Console.WriteLine((File.Exists(path) ? "wrote " : "FAILED ") + path);
         }
         string menu = Path.Combine(folder, "menu_backdrop.png");
-        if (MenuBackdrop(menu) != DesktopHost.ExitOk) failed++;
-        Console.WriteLine((File.Exists(menu) ? "wrote " : "FAILED ") + menu);
+        if (Wanted("menu_backdrop"))
+        {
+            if (MenuBackdrop(menu) != DesktopHost.ExitOk) failed++;
+            Console.WriteLine((File.Exists(menu) ? "wrote " : "FAILED ") + menu);
+        }
         return failed == 0 ? 0 : 1;
     }
 

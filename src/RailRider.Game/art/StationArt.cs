@@ -34,7 +34,7 @@ public static class StationArt
             ArtKit.Block(lit, x, Math.Min(x + 1f, x1), -0.6f, PlatformHeight, z0 - 0.05f, z0, ((int)(x - x0) & 1) == 0 ? P.HazardYellow : P.HazardBlack);
 
         // Canopy on pillars over the whole station, lamps under it.
-        float canopy = 8.2f;
+        float canopy = 8.6f;
         for (float z = z0 + 6f; z < z1 - 2f; z += 12f)
         {
             foreach (float x in new[] { x0 + 1.2f, x1 - 1.2f })
@@ -67,8 +67,8 @@ public static class StationArt
             ArtKit.Ball(lit, new Vector3(x, PlatformHeight + 1.75f, z), new Vector3(0.3f, 0.34f, 0.3f), ArtKit.Hex("#E0B48F"), 3, 6);
         }
         // A big station sign over the open track's entrance.
-        ArtKit.Block(lit, open - 2f, open + 2f, 7.2f, 8.2f, z0 - 0.2f, z0 + 0.2f, P.SignGreen);
-        glow.Box(new Vector3(open, 7.7f, z0 - 0.22f), new Vector3(1.2f, 0.35f, 0.02f), P.StripeWhite);
+        ArtKit.Block(lit, open - 2f, open + 2f, 7.6f, 8.6f, z0 - 0.2f, z0 + 0.2f, P.SignGreen);
+        glow.Box(new Vector3(open, 8.1f, z0 - 0.22f), new Vector3(1.2f, 0.35f, 0.02f), P.StripeWhite);
         return new ArtModel(lit.Build("SubwayStation_" + open), glow.Build("SubwayStationGlow_" + open));
     }
 
@@ -102,15 +102,15 @@ public static class StationArt
             ArtKit.Block(lit, x - 0.7f, x + 0.7f, 0.3f, 2.9f, bz - 1.6f, bz + 1.6f, P.Booth);
             ArtKit.Block(lit, x - 0.72f, x + 0.72f, 1.5f, 2.4f, bz - 1.2f, bz + 1.2f, P.GlassLight);
         }
-        ArtKit.Span(lit, -9f, 9f, 7.8f, 8.4f, bz - 5f, bz + 5f, ArtKit.Hex("#F5F5F5"), 2.5f);
-        ArtKit.Span(lit, -9f, 9f, 8.4f, 8.7f, bz - 5f, bz + 5f, P.SignRed, 2.5f);
+        ArtKit.Span(lit, -9f, 9f, 8.4f, 9.0f, bz - 5f, bz + 5f, ArtKit.Hex("#F5F5F5"), 2.5f);
+        ArtKit.Span(lit, -9f, 9f, 9.0f, 9.3f, bz - 5f, bz + 5f, P.SignRed, 2.5f);
         foreach (float x in new[] { -8.6f, 8.6f })
             foreach (float z in new[] { bz - 4.5f, bz + 4.5f })
-                ArtKit.Post(lit, new Vector3(x, 0f, z), 0.25f, 7.8f, TrackPalette.Steel, 8);
+                ArtKit.Post(lit, new Vector3(x, 0f, z), 0.25f, 8.4f, TrackPalette.Steel, 8);
         // Lane signals under the roof: a red cross over each closed lane, a green arrow over the open one.
         foreach (float lane in new[] { -4f, 0f, 4f })
         {
-            var at = new Vector3(lane, 7.3f, bz - 5.05f);
+            var at = new Vector3(lane, 7.9f, bz - 5.05f);
             if (MathF.Abs(lane - open) < 0.1f)
             {
                 glow.Box(at, new Vector3(0.25f, 0.7f, 0.04f), ArtKit.Hex("#00E676"));
@@ -124,16 +124,16 @@ public static class StationArt
             }
         }
         // Gantry at the entrance announcing the one open lane.
-        ArtKit.Block(lit, -8.5f, 8.5f, 7.4f, 7.9f, z0 - 0.3f, z0 + 0.3f, TrackPalette.Steel);
+        ArtKit.Block(lit, -8.5f, 8.5f, 8.0f, 8.5f, z0 - 0.3f, z0 + 0.3f, TrackPalette.Steel);
         foreach (float x in new[] { -8.5f, 8.5f })
-            ArtKit.Block(lit, x - 0.2f, x + 0.2f, 0f, 7.4f, z0 - 0.2f, z0 + 0.2f, TrackPalette.Steel);
-        ArtKit.Block(lit, open - 1.8f, open + 1.8f, 6.0f, 7.4f, z0 - 0.42f, z0 - 0.3f, P.SignGreen);
-        glow.Box(new Vector3(open, 6.7f, z0 - 0.45f), new Vector3(1.3f, 0.3f, 0.02f), P.StripeWhite);
+            ArtKit.Block(lit, x - 0.2f, x + 0.2f, 0f, 8.0f, z0 - 0.2f, z0 + 0.2f, TrackPalette.Steel);
+        ArtKit.Block(lit, open - 1.8f, open + 1.8f, 6.8f, 8.0f, z0 - 0.42f, z0 - 0.3f, P.SignGreen);
+        glow.Box(new Vector3(open, 7.4f, z0 - 0.45f), new Vector3(1.3f, 0.3f, 0.02f), P.StripeWhite);
         return new ArtModel(lit.Build("RoadToll_" + open), glow.Build("RoadTollGlow_" + open));
     }
 
     /// <summary>Height of the flyover that carries the open lane over the station's traffic.</summary>
-    public const float FlyoverHeight = 4.6f;
+    public const float FlyoverHeight = 5.6f;
 
     public const float FlyoverHalfWidth = 1.7f;
 
@@ -157,8 +157,9 @@ public static class StationArt
             float len = Vector3.Distance(a, b);
             float pitch = -MathF.Atan2(b.Y - a.Y, e - z) * MathUtil.Rad2Deg;
             bool even = ((int)((z - z0) / piece) & 1) == 0;
-            ArtKit.Turned(lit, mid + new Vector3(0, -0.2f, 0), new Vector3(2f * w, 0.4f, len + 0.02f), new Vector3(pitch, 0, 0), even ? TrackPalette.Asphalt : TrackPalette.AsphaltLight);
-            ArtKit.Turned(lit, mid + new Vector3(0, -0.7f, 0), new Vector3(2f * w - 0.4f, 0.6f, len), new Vector3(pitch, 0, 0), TrackPalette.ConcreteDark);
+            ArtKit.Turned(lit, mid + new Vector3(0, -0.15f, 0), new Vector3(2f * w, 0.3f, len + 0.02f), new Vector3(pitch, 0, 0), even ? TrackPalette.Asphalt : TrackPalette.AsphaltLight);
+            // The deck is thin and nothing hangs below it: trains with coins on their roofs pass underneath.
+            ArtKit.Turned(lit, mid + new Vector3(0, -0.4f, 0), new Vector3(2f * w, 0.2f, len), new Vector3(pitch, 0, 0), TrackPalette.ConcreteDark);
             foreach (float sx in new[] { -1f, 1f })
             {
                 ArtKit.Turned(lit, mid + new Vector3(sx * (w - 0.1f), 0.45f, 0), new Vector3(0.2f, 0.9f, len + 0.02f), new Vector3(pitch, 0, 0), P.Jersey);
@@ -169,8 +170,6 @@ public static class StationArt
         for (float z = z1 - 4f; z < z2 + 4f; z += 12f)
             foreach (float sx in new[] { -1f, 1f })
                 ArtKit.Block(lit, open + sx * (w + 0.1f) - 0.3f, open + sx * (w + 0.1f) + 0.3f, -0.6f, Height(z) - 0.4f, z - 0.3f, z + 0.3f, TrackPalette.Concrete);
-        for (float z = z1; z < z2; z += 12f)
-            ArtKit.Block(lit, open - w - 0.4f, open + w + 0.4f, h - 1.3f, h - 0.9f, z - 0.3f, z + 0.3f, TrackPalette.Concrete);
         // Arrows on the way up tell the rider where the lane goes.
         for (float z = z0 + 6f; z < z1 - 4f; z += 10f)
         {

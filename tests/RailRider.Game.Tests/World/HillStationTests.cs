@@ -1,4 +1,5 @@
 using System.Numerics;
+using RailRider.Game.Art;
 using RailRider.Game.Core;
 using RailRider.Game.World;
 
@@ -83,11 +84,11 @@ public sealed class HillStationTests
         Assert.True(w.Run.Host.RunUntil(() => !bike.turningAllowed, 600), "the station never locked the lanes");
         Assert.Equal(-4f, w.RiderPosition.X);
         Assert.True(w.Run.Host.RunUntil(() => w.RiderPosition.Z > 160f, 900));
-        Assert.InRange(w.RiderPosition.Y, 4.4f, 4.8f);
+        Assert.InRange(w.RiderPosition.Y, StationArt.FlyoverHeight - 0.2f, StationArt.FlyoverHeight + 0.2f);
         Assert.True(w.Run.Host.RunUntil(() => bike.turningAllowed || bike.playerStopped || w.RiderPosition.Z > 340f, 2400));
         Assert.False(bike.playerStopped, "the rider crashed in the station");
         Assert.True(bike.turningAllowed, "the station's exit never unlocked the lanes");
-        Assert.InRange(w.RiderPosition.Z, 320f, 330f);
+        Assert.InRange(w.RiderPosition.Z, 318f, 330f);
         // It went under the rider and was cleared away behind it.
         Assert.True(train.IsRemoved, "the train never passed under the rider");
     }
