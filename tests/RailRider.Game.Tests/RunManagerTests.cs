@@ -231,4 +231,16 @@ public sealed class RunManagerTests
         Assert.Equal(0, StoreManager.GetCoins());
         Assert.Contains("No rewarded video available", run.Lines);
     }
+
+    [Fact]
+    public void AVictoryStopsTrafficAndTheSpawnerAndPausesTheRun()
+    {
+        using var run = new RunScene(GameMode.Loop);
+        run.RunUntilRunning();
+        run.Manager.PlayerVictory();
+        Assert.True(GameManager.isPause);
+        Assert.False(GameManager.trainsMovable);
+        Assert.False(RailRider.Game.World.TrainsCreator.Instance!.trainsCreationEnabled);
+        Assert.True(run.Manager.LevelFinished);
+    }
 }

@@ -308,7 +308,7 @@ public sealed partial class GameManager : Component
     public void PlayerVictory()
     {
         trainsMovable = false;
-        // Train creation stops here once the spawner exists.
+        if (World.TrainsCreator.Instance is { } spawner) spawner.trainsCreationEnabled = false;
         if (RunnerControl.Instance is { } runner)
         {
             runner.VictoryAnim();
