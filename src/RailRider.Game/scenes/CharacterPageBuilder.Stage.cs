@@ -73,41 +73,8 @@ public static partial class CharacterPageBuilder
         Renderer(bike.CreateChild("RearWheel", bikeModel.RearAxle), bikeModel.RearWheel, lit);
 
         var body = root.CreateChild("Body", new Vector3(0f, 0.01f, 0f));
-        var hipsRest = bikeModel.Seat + new Vector3(0f, 0.06f, 0f);
-        var hips = body.CreateChild("Hips", hipsRest);
-        var torso = Part(hips, "Torso", bodyModel.Torso, Vector3.Zero, lit);
-        var head = Part(torso, "Head", bodyModel.Head, new Vector3(0f, BodyArt.TorsoHeight, 0f), lit);
-        var armL = Part(torso, "ArmL", bodyModel.UpperArm, new Vector3(-0.31f, BodyArt.TorsoHeight - 0.08f, 0f), lit);
-        var armR = Part(torso, "ArmR", bodyModel.UpperArm, new Vector3(0.31f, BodyArt.TorsoHeight - 0.08f, 0f), lit);
-        var elbowL = Part(armL, "ForearmL", bodyModel.Forearm, new Vector3(0f, -BodyArt.UpperArmLength, 0f), lit);
-        var elbowR = Part(armR, "ForearmR", bodyModel.Forearm, new Vector3(0f, -BodyArt.UpperArmLength, 0f), lit);
-        var legL = Part(hips, "ThighL", bodyModel.Thigh, new Vector3(-0.15f, 0.02f, 0f), lit);
-        var legR = Part(hips, "ThighR", bodyModel.Thigh, new Vector3(0.15f, 0.02f, 0f), lit);
-        var kneeL = Part(legL, "ShinL", bodyModel.Shin, new Vector3(0f, -BodyArt.ThighLength, 0f), lit);
-        var kneeR = Part(legR, "ShinR", bodyModel.Shin, new Vector3(0f, -BodyArt.ThighLength, 0f), lit);
-        body.AddComponent<RiderRig>(r =>
-        {
-            r.hips = hips.Transform;
-            r.torso = torso.Transform;
-            r.head = head.Transform;
-            r.armL = armL.Transform;
-            r.armR = armR.Transform;
-            r.elbowL = elbowL.Transform;
-            r.elbowR = elbowR.Transform;
-            r.legL = legL.Transform;
-            r.legR = legR.Transform;
-            r.kneeL = kneeL.Transform;
-            r.kneeR = kneeR.Transform;
-            r.hipsRest = hipsRest;
-        });
+        RiderBodyBuilder.Build(body, bikeModel, bodyModel, lit, ignoreFog: true);
         body.AddComponent<Animator>(a => a.Controller = StageRiderAnimator.Controller);
-    }
-
-    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Vector3 at, Material material)
-    {
-        var o = parent.CreateChild(name, at);
-        Renderer(o, mesh, material);
-        return o;
     }
 
     private static void Renderer(SceneObject o, Mesh mesh, Material material) =>

@@ -259,44 +259,13 @@ public static class RiderBuilder
         SceneObject bikeObject, RunMaterials mats)
     {
         var body = parent.CreateChild("Body_" + i + "_" + look.Name, new Vector3(0, 0.01f, 0));
-        var hipsRest = bike.Seat + new Vector3(0, 0.06f, 0);
-        var hips = body.CreateChild("Hips", hipsRest);
-        var torso = Part(hips, "Torso", model.Torso, Vector3.Zero, mats);
-        var head = Part(torso, "Head", model.Head, new Vector3(0, BodyArt.TorsoHeight, 0), mats);
-        var armL = Part(torso, "ArmL", model.UpperArm, new Vector3(-0.31f, BodyArt.TorsoHeight - 0.08f, 0), mats);
-        var armR = Part(torso, "ArmR", model.UpperArm, new Vector3(0.31f, BodyArt.TorsoHeight - 0.08f, 0), mats);
-        var elbowL = Part(armL, "ForearmL", model.Forearm, new Vector3(0, -BodyArt.UpperArmLength, 0), mats);
-        var elbowR = Part(armR, "ForearmR", model.Forearm, new Vector3(0, -BodyArt.UpperArmLength, 0), mats);
-        var legL = Part(hips, "ThighL", model.Thigh, new Vector3(-0.15f, 0.02f, 0), mats);
-        var legR = Part(hips, "ThighR", model.Thigh, new Vector3(0.15f, 0.02f, 0), mats);
-        var kneeL = Part(legL, "ShinL", model.Shin, new Vector3(0, -BodyArt.ThighLength, 0), mats);
-        var kneeR = Part(legR, "ShinR", model.Shin, new Vector3(0, -BodyArt.ThighLength, 0), mats);
-        body.AddComponent<RiderRig>(r =>
+        RiderBodyBuilder.Build(body, bike, model, mats.Rider, more: r =>
         {
-            r.hips = hips.Transform;
-            r.torso = torso.Transform;
-            r.head = head.Transform;
-            r.armL = armL.Transform;
-            r.armR = armR.Transform;
-            r.elbowL = elbowL.Transform;
-            r.elbowR = elbowR.Transform;
-            r.legL = legL.Transform;
-            r.legR = legR.Transform;
-            r.kneeL = kneeL.Transform;
-            r.kneeR = kneeR.Transform;
             r.bike = bikeObject.Transform;
             r.rider = control;
-            r.hipsRest = hipsRest;
         });
         body.AddComponent<Animator>(a => a.Controller = RiderAnimator.Controller);
         body.AddComponent<BikeCharecter>(b => b._player = control);
         return body;
-    }
-
-    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Vector3 at, RunMaterials mats)
-    {
-        var o = parent.CreateChild(name, at);
-        o.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = mats.Rider; });
-        return o;
     }
 }
