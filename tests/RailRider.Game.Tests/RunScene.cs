@@ -20,15 +20,8 @@ internal sealed class RunScene : IDisposable
 
     public RunScene(GameMode mode, bool tutorialDone = true, Action? beforeLoad = null)
     {
-        GameStatics.ResetForTests();
-        Directory.CreateDirectory(_dir);
-        if (tutorialDone)
-            File.WriteAllText(Path.Combine(_dir, "settings.json"), "{\"int\":{\"helpShowed\":1},\"float\":{},\"string\":{}}");
-        Log.ConsoleEnabled = false;
+        Host = TestGame.Create(_dir, mode, tutorialDone);
         _listener = Log.Listen((_, line) => Lines.Add(line));
-        Host = new HeadlessHost(new EngineOptions { DataFolder = _dir, Seed = 1 });
-        GameScenes.Register(Host.Runtime);
-        GameManager._mode = mode;
         beforeLoad?.Invoke();
         Host.Runtime.Scenes.LoadNow(GameScenes.MainRun);
     }
