@@ -59,11 +59,13 @@ public static class MainRunScene
         sm.SOURCE3 = sound.AddComponent<AudioSource>();
 
         var managers = rt.CreateObject("GameManager");
-        managers.AddComponent<ChallengesHandler>(h =>
+        var challenges = managers.AddComponent<ChallengesHandler>(h =>
         {
             h._challanges = ChallengeTable.Create();
             h.IsInGame = true;
         });
+        ChallengeRunBuilder.Wire(rt, challenges, display, rider);
+        var tutorial = TutorialBuilder.Build(rt, display, rider);
         WorldBuilder.Build(rt, managers, tracks, templates, rider, camera);
         managers.AddComponent<GameManager>(g =>
         {
@@ -75,6 +77,7 @@ public static class MainRunScene
             g.otherMaterials = [mats.Rider, mats.RiderGlow, mats.Shield];
             g._countDownTxt = display.CountDown;
             g.textAnimation = display.Milestone;
+            g.helpUI = tutorial.Overlay;
             rider.Effects.Wire(g);
         });
         managers.AddComponent<DevContinueKey>();
