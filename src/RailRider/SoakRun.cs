@@ -2,6 +2,7 @@ using System.Globalization;
 using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;
 using RailRider.Game.Core;
+using RailRider.Game.Modes;
 using RailRider.Game.Rider;
 using RailRider.Game.Screens;
 
@@ -9,7 +10,8 @@ namespace RailRider;
 
 /// <summary>
 /// The player's side of a headless auto-played run: after a crash it presses the continue offer's button
-/// the way a player would, and when the score page ends a run it starts the next run of the same mode.
+/// the way a player would, and when a run ends (score page, challenge won, race over) it starts the next run of
+/// the same mode, the next challenge after a won one.
 /// It counts what happened to the rider (ramp jumps and roof landings, crashes by what was hit, slides,
 /// pickups) from the game's own state and log lines, and reports the tally at the end.
 /// </summary>
@@ -48,6 +50,9 @@ internal sealed class SoakRun : IDisposable
     public int Cars { get; private set; }
     public int Carts { get; private set; }
     public int Blasts { get; private set; }
+    public int ChallengesWon { get; private set; }
+    public int RacesWon { get; private set; }
+    public int RacesLost { get; private set; }
 
     private void OnLine(string line)
     {
@@ -96,27 +101,68 @@ internal sealed class SoakRun : IDisposable
 
         var ui = UIHandler.Instance;
         double now = _runtime.Time.Running;
-        bool offer = ui != null && ui.IsPageShown(UIHandler.ContinuePage);
-        bool score = ui != null && ui.IsPageShown(UIHandler.ScorePage);
-        if (!offer && !score)
+        var page = ui == null ? EndPage.None : ShownEndPage(ui);
+        if (page == EndPage.None)
         {
             _waitingSince = -1;
             return;
         }
-        if (_waitingSince < 0) _waitingSince = now;
-        if (offer && now - _waitingSince > ContinueAfter && ui!.continueBtn is { } button)
+        if (_waitingSince < 0)
         {
-            _waitingSince = -1;
-            Continues++;
-            button.Click();
+            _waitingSince = now;
+            NoteResult(page, ui!);
         }
-        else if (score && now - _waitingSince > NextRunAfter)
+        if (page == EndPage.ContinueOffer)
+        {
+            if (now - _waitingSince > ContinueAfter && ui!.continueBtn is { } button)
+            {
+                _waitingSince = -1;
+                Continues++;
+                button.Click();
+            }
+        }
+        else if (now - _waitingSince > NextRunAfter)
         {
             _waitingSince = -1;
+            if (page == EndPage.ChallengeComplete) MoveToNextChallenge();
             Runs++;
             Log.Info("Soak: run " + Runs.ToString(CultureInfo.InvariantCulture) + " begins");
             _runtime.Scenes.LoadScene(_runtime.Scenes.ActiveSceneName);
         }
+    }
+
+    private enum EndPage { None, ContinueOffer, Scores, ChallengeComplete, RaceResult }
+
+    private static EndPage ShownEndPage(UIHandler ui)
+    {
+        if (ui.IsPageShown(UIHandler.ContinuePage)) return EndPage.ContinueOffer;
+        if (ui.IsPageShown(UIHandler.ChallengeCompletePage)) return EndPage.ChallengeComplete;
+        if (ui.IsPageShown(UIHandler.RaceResultPage)) return EndPage.RaceResult;
+        return ui.IsPageShown(UIHandler.ScorePage) ? EndPage.Scores : EndPage.None;
+    }
+
+    private void NoteResult(EndPage page, UIHandler ui)
+    {
+        if (page == EndPage.ChallengeComplete)
+        {
+            ChallengesWon++;
+            Log.Info("Soak: challenge " + (ChallengesHandler.currentChallenge + 1).ToString(CultureInfo.InvariantCulture) + " won");
+        }
+        else if (page == EndPage.RaceResult)
+        {
+            string title = ui.textfields.Length > 7 ? ui.textfields[7]?.Content ?? "" : "";
+            if (title == "YOU WON") RacesWon++;
+            else RacesLost++;
+            Log.Info("Soak: race over: " + title);
+        }
+    }
+
+    /// <summary>A won challenge is followed by the next one, as the complete page's Next button does, while it is unlocked.</summary>
+    private static void MoveToNextChallenge()
+    {
+        int next = ChallengesHandler.currentChallenge + 1;
+        int count = ChallengesHandler.Instance?._challanges.Length ?? 0;
+        if (next < ChallengesHandler.unlockedChallenges && next < count) ChallengesHandler.currentChallenge = next;
     }
 
     private void CountRides(BikeControl bike)
@@ -167,7 +213,8 @@ internal sealed class SoakRun : IDisposable
         return "Soak: " + Runs + " runs, " + Continues + " continues; ramp jumps " + RampJumps + ", roof landings from ramps " + RoofLandingsFromRamps
                + "; crashes " + _crashes.Values.Sum() + " [" + crashes + "]; slides under obstacles " + SlidesUnder
                + "; coins " + Coins + ", fuel and collectables " + Fuel + ", boosters " + Boosters + ", flights " + Flights
-               + ", cars " + Cars + ", rail carts " + Carts + "; trains blasted by a booster " + Blasts;
+               + ", cars " + Cars + ", rail carts " + Carts + "; trains blasted by a booster " + Blasts
+               + "; challenges won " + ChallengesWon + "; races won " + RacesWon + ", lost " + RacesLost;
     }
 
     public void Dispose() => _listener.Dispose();
