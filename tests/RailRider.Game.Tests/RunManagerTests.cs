@@ -183,7 +183,7 @@ public sealed class RunManagerTests
     [Fact]
     public void TheRunTakesTheCurrentChallengesDifficultyAndCollectablesInEveryMode()
     {
-        using var run = new RunScene(GameMode.Loop, beforeLoad: () => ChallengesHandler.currentChallenge = 6);
+        using var run = new RunScene(GameMode.Loop, beforeLoad: () => ChallengesHandler.currentChallenge = 33);
         Assert.Equal(Difficulty.extremeHard, run.Manager._difficutlyLevel);
         Assert.Equal([1, 3], ChallengesHandler.Instance!.currentCollectables);
     }

@@ -4,6 +4,7 @@ using RailRider.Engine.Mathematics;
 using RailRider.Engine.UI;
 using RailRider.Game.Art.UI;
 using RailRider.Game.Core;
+using RailRider.Game.Modes;
 using RailRider.Game.Screens;
 
 namespace RailRider.Game.Scenes;
@@ -22,7 +23,7 @@ public static partial class MenuPages
     /// <summary>The character page's container in the menu built last; the character screen builds its content into it.</summary>
     public static SceneObject? CharacterPage { get; private set; }
 
-    public static Menu Build(EngineRuntime rt)
+    public static Menu Build(EngineRuntime rt, ChallangeData[]? table = null)
     {
         var canvasObject = rt.CreateObject("MenuCanvas");
         canvasObject.AddComponent<Canvas>();
@@ -30,7 +31,7 @@ public static partial class MenuPages
         var handler = canvasObject.AddComponent<UIHandler>();
 
         var main = MainMenuPage(canvasObject, handler);
-        var challenges = ChallengeListPage(canvasObject, handler, out var panel);
+        var challenges = ChallengeListPage(canvasObject, handler, table ?? ChallengeTable.Create(), out var panel);
         var character = CharacterPageContainer(canvasObject, handler);
         var names = NameEntryPage(canvasObject, handler);
         var search = OpponentSearchPage(canvasObject, handler);
@@ -100,16 +101,40 @@ public static partial class MenuPages
         return button;
     }
 
-    private static SceneObject ChallengeListPage(SceneObject canvas, UIHandler handler, out SceneObject panel)
+    /// <summary>Height of the list page's header; the map scrolls in the window below it.</summary>
+    public const float ListHeaderHeight = 250f;
+
+    /// <summary>
+    /// Page 2: the challenge map scrolling in a window under an opaque header (title, back, wallet), which
+    /// covers whatever of the map slides up under it.
+    /// </summary>
+    private static SceneObject ChallengeListPage(SceneObject canvas, UIHandler handler, ChallangeData[] table, out SceneObject panel)
     {
         var page = UiKit.Page(canvas, "ChallengeList");
         var backdrop = UiKit.Backdrop(page);
-        var title = UiKit.Title(page, "CHALLENGES");
-        var subtitle = UiKit.Label(page, "Subtitle", "Finish one to unlock the next", 40f, UiPalette.TextDim, Anchor.Top, new Vector2(0, -200), new Vector2(1200, 56), bold: false);
-        BackButton(page, handler);
-        UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
-        // The challenge buttons are laid into this area by the challenge list.
-        panel = UiKit.Rect(page, "ChallengesPanel", Anchor.Center, new Vector2(0, -80), new Vector2(1600, 700));
+        var window = UiKit.Rect(page, "ListWindow", Anchor.Stretch, Vector2.Zero, Vector2.Zero);
+        var windowRect = window.GetComponent<UIRect>()!;
+        windowRect.AnchorMin = new Vector2(0f, 0f);
+        windowRect.AnchorMax = new Vector2(1f, 1f);
+        windowRect.Pivot = new Vector2(0.5f, 0.5f);
+        windowRect.AnchoredPosition = new Vector2(0f, -ListHeaderHeight * 0.5f);
+        windowRect.Size = new Vector2(0f, -ListHeaderHeight);
+        var map = ChallengeList.Build(window, table);
+        panel = map.Panel;
+
+        var header = UiKit.Rect(page, "Header", Anchor.TopStretch, Vector2.Zero, new Vector2(0, ListHeaderHeight));
+        header.AddComponent<Image>(i => i.Color = UiPalette.PageTop);
+        var edge = UiKit.Rect(header, "Edge", Anchor.BottomStretch, new Vector2(0, -10), new Vector2(0, 10));
+        edge.AddComponent<Image>(i =>
+        {
+            i.Color = new Color(0f, 0f, 0f, 0.35f);
+            i.RaycastTarget = false;
+        });
+        var title = UiKit.Title(header, "CHALLENGES", -30f);
+        var subtitle = UiKit.Label(header, "Subtitle", "Finish one to unlock the next  -  drag to see more", 38f, UiPalette.TextDim, Anchor.Top,
+            new Vector2(0, -170), new Vector2(1300, 56), bold: false);
+        BackButton(header, handler);
+        UiKit.CoinBalance(header, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
         RunPages.Animate(page, [title.Object, subtitle.Object], [], [backdrop.Object], []);
         return page;
     }

@@ -49,14 +49,24 @@ public static class MenuScene
         var sound = rt.CreateObject("SoundManager");
         var soundManager = sound.AddComponent<SoundManager>();
 
-        var handlers = rt.CreateObject("ChallengesHandler");
-        handlers.AddComponent<ChallengesHandler>(h => h._challanges = ChallengeTable.Create());
-
-        var menu = MenuPages.Build(rt);
+        var table = ChallengeTable.Create();
+        var menu = MenuPages.Build(rt, table);
         var ui = menu.Handler;
         ui.menuSet = menuSet;
         ui._soundManager = soundManager;
         menuSet.SetActive(false);
         CharacterPageBuilder.Build(rt, menu.CharacterPage, loadingPage: menu.Loading, screens: ui);
+        var banner = CharacterPageBuilder.ChallengeBanner(menu.CharacterPage);
+
+        // After the pages, so the handler gathers the list's buttons when it is created.
+        var handlers = rt.CreateObject("ChallengesHandler");
+        handlers.AddComponent<ChallengesHandler>(h =>
+        {
+            h._challanges = table;
+            h.challengesPanel = menu.ChallengesPanel;
+            h.detailsTxt = banner.Details;
+            h.DetailPop = banner.Root;
+            banner.Close.AddListener(h.CloseDetail);
+        });
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using RailRider.Engine.Core;
 using RailRider.Engine.UI;
 using RailRider.Game.Art.UI;
+using RailRider.Game.Modes;
 using RailRider.Game.Screens;
 
 namespace RailRider.Game.Scenes;
@@ -53,7 +54,12 @@ public static partial class RunPages
         UiKit.Sprite(card, "Trophy", UiPictures.Trophy, Anchor.Top, new Vector2(0, -30), new Vector2(140, 140), UiPalette.Gold);
         UiKit.Label(card, "Title", "CHALLENGE COMPLETE!", 92f, UiPalette.Gold, Anchor.Top, new Vector2(0, -170), new Vector2(1060, 120));
         texts[2] = UiKit.Label(card, "Distance", "Distance: 0 Meters", 64f, UiPalette.Text, Anchor.Top, new Vector2(0, -300), new Vector2(1000, 90));
-        texts[4] = CoinRow(card, "Cash", new Vector2(0, -420), "COINS PICKED UP");
+        // The tally counts the completion bonus in with the coins picked up; all of it goes to the wallet ×10.
+        texts[4] = CoinRow(card, "Cash", new Vector2(0, -420), "COINS + " + ChallengesHandler.CompletionBonus + " BONUS  -  x10 TO WALLET");
+        var bonus = UiKit.Panel(card, "Bonus", Anchor.TopRight, new Vector2(50, 30), new Vector2(300, 90), UiPalette.Go, 45f);
+        bonus.RaycastTarget = false;
+        UiKit.Sprite(bonus.Object, "Coin", UiPictures.Coin, Anchor.Left, new Vector2(16, 0), new Vector2(60, 60));
+        UiKit.Label(bonus.Object, "Text", "+" + ChallengesHandler.CompletionBonus + " BONUS", 44f, UiPalette.Text, Anchor.Right, new Vector2(-20, 0), new Vector2(200, 70));
 
         var next = UiKit.Button(card, "NextButton", "NEXT", Anchor.Bottom, new Vector2(-360, 60), new Vector2(330, 130), UiPalette.Go, UiPictures.Next);
         next.AddListener(handler.NextChallenge);

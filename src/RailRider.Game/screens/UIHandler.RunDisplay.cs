@@ -120,7 +120,7 @@ public sealed partial class UIHandler
         Log.Info("**** ShowIGChallengeUI " + (need ? "True" : "False"));
         if (need)
         {
-            // The challenge handler's target set-up (ShowTargetDetails) arrives with the challenge targets.
+            ChallengesHandler.Instance?.ShowTargetDetails();
             if (challengeTitle != null) challengeTitle.Content = "CHALLENGE " + (ChallengesHandler.currentChallenge + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             Invoke(nameof(ChallengeStart), 4f);
             FillTargetSlots(_targetImages, false);
@@ -145,8 +145,10 @@ public sealed partial class UIHandler
         if (record.targetSlides > 0 && slots.Length > 0) ShowSlot(slots[0], _sliderSprite);
         int theme = TrackCreator.Instance?.GetThemeIndex() ?? 0;
         if (logTheme) Log.Info(" GetThemeIndex " + theme);
-        if (record.targetTrainsCrossed > 0 && slots.Length > 1 && theme < targetVehicleSprites.Length)
-            ShowSlot(slots[1], targetVehicleSprites[theme]);
+        // The picture follows the traffic: sky and bridge runs meet road vehicles as the road does.
+        int vehicles = handler.RunTrafficIsVehicles ? 1 : 0;
+        if (record.targetTrainsCrossed > 0 && slots.Length > 1 && vehicles < targetVehicleSprites.Length)
+            ShowSlot(slots[1], targetVehicleSprites[vehicles]);
     }
 
     private static void ShowSlot(Image? slot, Picture? picture)

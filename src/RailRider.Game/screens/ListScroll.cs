@@ -1,0 +1,153 @@
+using System.Numerics;
+using RailRider.Engine.Core;
+using RailRider.Engine.Input;
+using RailRider.Engine.UI;
+
+namespace RailRider.Game.Screens;
+
+/// <summary>
+/// Scrolls a tall list up and down inside the window it sits on: the player drags it with the pointer (it
+/// glides on a little after a flick) or steps it with the arrow keys, always within
+/// [<see cref="minY"/>, <see cref="maxY"/>] for the content's y. Since the interface has no clipping, the
+/// list's pieces that lie wholly outside the window are hidden, the way <see cref="StripWindow"/> does it;
+/// whatever overlaps the window's top edge is left to the opaque header drawn over it.
+/// The content is anchored to the window's top and its rows and their elements to their parent's top, so an
+/// element's extent is known from the positions and sizes alone. A press that turned into a drag is not a tap:
+/// <see cref="Dragged"/> stays set until the next press, so the tapped button's handler can ignore it.
+/// </summary>
+public sealed class ListScroll : Component
+{
+    /// <summary>The scrolled content (its rows are its children, their elements the rows' children).</summary>
+    public UIRect? content;
+
+    /// <summary>Range of the content's y, canvas units (larger y shows later entries).</summary>
+    public float minY;
+    public float maxY;
+
+    /// <summary>Pointer travel in pixels after which a press is a drag.</summary>
+    public float dragThreshold = 14f;
+
+    /// <summary>How far an arrow key moves the content.</summary>
+    public float keyStep = 100f;
+
+    /// <summary>Elements this close outside the window still show, so nothing pops in at the edge.</summary>
+    public float margin = 60f;
+
+    /// <summary>How fast a flick's glide dies away, per second.</summary>
+    public float glideDamping = 5f;
+
+    private UIRect? _window;
+    private Canvas? _canvas;
+    private bool _pressed;
+    private Vector2 _last;
+    private float _travel;
+    private float _velocity;
+
+    /// <summary>The current (or last) press moved the list rather than tapping it.</summary>
+    public bool Dragged { get; private set; }
+
+    protected override void OnShown()
+    {
+        _window ??= Object.GetComponent<UIRect>();
+        _canvas ??= Object.GetComponentInParent<Canvas>();
+        _pressed = false;
+        Dragged = false;
+        _velocity = 0f;
+        MoveBy(0f);
+        UpdateWindow();
+    }
+
+    /// <summary>Moves the content by <paramref name="dy"/> canvas units, within its range.</summary>
+    public void MoveBy(float dy)
+    {
+        if (content == null) return;
+        var p = content.AnchoredPosition;
+        float y = Math.Clamp(p.Y + dy, minY, Math.Max(minY, maxY));
+        if (y != p.Y) content.AnchoredPosition = new Vector2(p.X, y);
+    }
+
+    protected override void OnFrame()
+    {
+        var input = Input;
+        float dt = Time.FrameTime;
+        if (input.PointerPressed && !input.IsKeySwipe && InsideWindow(input.PointerPosition))
+        {
+            _pressed = true;
+            _last = input.PointerPosition;
+            _travel = 0f;
+            _velocity = 0f;
+            Dragged = false;
+        }
+        else if (_pressed && (input.PointerHeld || input.PointerReleased))
+        {
+            var pos = input.PointerPosition;
+            float dyPixels = pos.Y - _last.Y;
+            _travel += Vector2.Distance(pos, _last);
+            _last = pos;
+            if (_travel > dragThreshold) Dragged = true;
+            if (Dragged)
+            {
+                float dy = dyPixels / Scale();
+                MoveBy(dy);
+                if (dt > 0f) _velocity = _velocity * 0.5f + dy / dt * 0.5f;
+            }
+            if (input.PointerReleased || !input.PointerHeld) _pressed = false;
+        }
+        else if (_velocity != 0f)
+        {
+            MoveBy(_velocity * dt);
+            _velocity *= MathF.Exp(-glideDamping * dt);
+            if (MathF.Abs(_velocity) < 5f) _velocity = 0f;
+        }
+
+        // Down shows later entries, as dragging up does.
+        if (input.IsKeyPressed(Key.Down)) MoveBy(keyStep);
+        if (input.IsKeyPressed(Key.Up)) MoveBy(-keyStep);
+    }
+
+    protected override void OnLateFrame() => UpdateWindow();
+
+    private float Scale()
+    {
+        if (_canvas == null) return 1f;
+        float s = _canvas.ScaleFor(Input.ScreenWidth, Input.ScreenHeight);
+        return s > 0f ? s : 1f;
+    }
+
+    private bool InsideWindow(Vector2 pixel)
+    {
+        if (_window == null) return false;
+        var r = _window.GetScreenRect(Input.ScreenWidth, Input.ScreenHeight);
+        return pixel.X >= r.X && pixel.X <= r.XMax && pixel.Y >= r.Y && pixel.Y <= r.YMax;
+    }
+
+    /// <summary>Shows the rows' elements that reach into the window (with the margin) and hides the rest.</summary>
+    private void UpdateWindow()
+    {
+        if (content == null || _window == null) return;
+        float height = _window.GetCanvasRect().Height;
+        float contentTop = content.AnchoredPosition.Y + TopOffset(content);
+        var rows = content.Transform.Children;
+        for (int r = 0; r < rows.Count; r++)
+        {
+            var row = rows[r];
+            var rowRect = row.Object.GetComponent<UIRect>();
+            if (rowRect == null) continue;
+            float rowTop = contentTop + rowRect.AnchoredPosition.Y + TopOffset(rowRect);
+            var items = row.Children;
+            for (int i = 0; i < items.Count; i++)
+            {
+                var item = items[i];
+                var rect = item.Object.GetComponent<UIRect>();
+                if (rect == null) continue;
+                float top = rowTop + rect.AnchoredPosition.Y + TopOffset(rect);
+                float bottom = top - rect.Size.Y;
+                bool inside = bottom < margin && top > -height - margin;
+                if (item.Object.ActiveSelf != inside) item.Object.SetActive(inside);
+            }
+        }
+    }
+
+    // How far an element's top edge lies above its pivot.
+    private static float TopOffset(UIRect rect) => (1f - rect.Pivot.Y) * rect.Size.Y;
+}
