@@ -124,8 +124,7 @@ public sealed partial class GameManager : Component
                 break;
             case GameMode.multiplay:
                 StartRoutine(countDown());
-                if (MainCamera() is { } cam) cam.Transform.Position += cam.Transform.Right * 1.8f;
-                distanceIndex = Engine.Random.Range(0, targetDistances.Length);
+                SetUpRace();
                 break;
             case GameMode.help:
                 StartRoutine(countDownSmall());
@@ -156,7 +155,11 @@ public sealed partial class GameManager : Component
         coinsCollected = 0;
         InvokeRepeating(nameof(PlayerDistanceCalc), 1f, 1f);
         UIHandler.Instance?.ShowIGChallengeUI(_mode == GameMode.challenge, false);
-        if (_mode == GameMode.multiplay && UIHandler.Instance?.pauseButton is { } pause) pause.Interactable = false;
+        if (_mode == GameMode.multiplay)
+        {
+            if (UIHandler.Instance?.pauseButton is { } pause) pause.Interactable = false;
+            StartRaceDisplay();
+        }
         if (Engine.Find("CanvasLoading") is { } loading) Engine.Remove(loading);
     }
 
@@ -171,7 +174,7 @@ public sealed partial class GameManager : Component
         BlendTint();
         if (_player != null) distance = MathUtil.RoundToInt(_player.Transform.Position.Z * 0.3f);
         if (distance % 500 == 0) ShowMilestone();
-        // The race judgement and progress markers arrive with the race mode.
+        if (_mode == GameMode.multiplay) JudgeRace();
     }
 
     private void ShowMilestone()
@@ -248,22 +251,12 @@ public sealed partial class GameManager : Component
     {
         if (_mode == GameMode.multiplay)
         {
-            bike.StopBike();
-            StartRoutine(MultiPlayerReset(bike));
+            RaceCrash(bike);
             return;
         }
         isPause = true;
         UIHandler.Instance?.ShowFail(str);
         _bikeControl?.StopBike();
-    }
-
-    private IEnumerator MultiPlayerReset(BikeControl bike)
-    {
-        Log.Error("MultiPlayerReset" + bike.Name);
-        if (bike.Name.Contains("Bike_Main", StringComparison.Ordinal) && resetTxt != null) resetTxt.Content = "PLAYER RESETTING";
-        yield return Wait.Seconds(4f);
-        bike.ResetBike();
-        if (resetTxt != null) resetTxt.Content = "";
     }
 
     /// <summary>Resumes the run after a continue, in the same frame, without a countdown.</summary>

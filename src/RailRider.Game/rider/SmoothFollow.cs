@@ -137,6 +137,16 @@ public sealed class SmoothFollow : Component
         Transform.LookAt(tp);
     }
 
+    /// <summary>
+    /// Moves the camera sideways along the world x axis and keeps it there: the follow's sideways offset
+    /// takes the same shift, so following does not pull the camera back behind the rider.
+    /// </summary>
+    public void ShiftSideways(float x)
+    {
+        Transform.Position += new Vector3(x, 0, 0);
+        damp.X += x;
+    }
+
     public void EnableOriginalView()
     {
         damp.Y = 3f;

@@ -13,8 +13,9 @@ using RailRider.Game.World;
 namespace RailRider.Game.Scenes;
 
 /// <summary>
-/// The run scene "Main_Run": the tracks, the player's rider, the chase camera, the light and sky, the run
-/// display, and the managers that tie them together.
+/// The run scene "Main_Run": the tracks, the player's rider (and the race opponent, shown only in a race),
+/// the chase camera, the light and sky, the run display with the race's progress bar, and the managers that
+/// tie them together.
 /// </summary>
 public static class MainRunScene
 {
@@ -32,6 +33,7 @@ public static class MainRunScene
         var templates = WorldTemplates.Build(mats);
         var tracks = TrackBuilder.Build(rt, mats, templates);
         var rider = RiderBuilder.Build(rt, mats);
+        var opponent = RiderBuilder.BuildOpponent(rt, mats, rider.Root.Transform.Position);
 
         var cameraObject = rt.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>(c =>
@@ -52,6 +54,7 @@ public static class MainRunScene
         });
 
         var display = RunDisplayBuilder.Build(rt);
+        var race = RaceHudBuilder.Build(display.Handler.pages[UIHandler.RunDisplayPage]!);
 
         var sound = rt.CreateObject("SoundManager");
         var sm = sound.AddComponent<SoundManager>();
@@ -78,6 +81,13 @@ public static class MainRunScene
             g._countDownTxt = display.CountDown;
             g.textAnimation = display.Milestone;
             g.helpUI = tutorial.Overlay;
+            g._oppPlayer = opponent.Root;
+            g._map = race.Map;
+            g._point1 = race.PlayerMarker;
+            g._point2 = race.OpponentMarker;
+            g.resetTxt = race.ResetNotice;
+            g.raceLengthTxt = race.Length;
+            g.oppNameTxt = race.OpponentName;
             rider.Effects.Wire(g);
         });
         managers.AddComponent<DevContinueKey>();

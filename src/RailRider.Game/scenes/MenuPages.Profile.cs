@@ -103,8 +103,15 @@ public static partial class MenuPages
         var strip = UiKit.Rect(window, "OpponentList", Anchor.Center, Vector2.Zero, new Vector2(300, 224));
         var portraits = UiPictures.Portraits;
         for (int i = 0; i < portraits.Length; i++)
-            UiKit.Sprite(strip, "Opponent" + i, portraits[i], Anchor.Center, new Vector2(0, -(112f + 224f * i)), new Vector2(300, 220));
-        strip.AddComponent<StripWindow>();
+            UiKit.Sprite(strip, "Opponent" + i, portraits[i], Anchor.Center, new Vector2(0, -(UIHandler.OpponentPicturePitch * (i + 0.5f))), new Vector2(300, 220));
+        strip.AddComponent<StripWindow>(w => w.pitch = UIHandler.OpponentPicturePitch);
+        // Still until a search rolls it.
+        strip.AddComponent<OpponentStripScroll>(r =>
+        {
+            r.pitch = UIHandler.OpponentPicturePitch;
+            r.count = portraits.Length;
+            r.Enabled = false;
+        });
         strip.Transform.LocalPosition = new Vector3(0, 112f, 0);
         handler.opponentList = strip;
         handler._OppName = UiKit.Label(opponent, "Name", "Searching", 60f, UiPalette.Text, Anchor.Bottom, new Vector2(0, 50), new Vector2(500, 80));

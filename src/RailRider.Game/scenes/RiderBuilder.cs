@@ -56,8 +56,41 @@ public static class RiderBuilder
     public static RiderParts Build(EngineRuntime rt, RunMaterials mats)
     {
         var root = rt.CreateObject(PlayerName);
-        root.Layer = BikeControl.RiderLayer;
         root.Tag = "Player";
+        var control = Assemble(root, mats, ai: false, out var effects);
+        return new RiderParts(root, control, effects!.Collect, effects.Celebration, effects);
+    }
+
+    /// <summary>The race opponent's rider object; its name must never contain <see cref="PlayerName"/>.</summary>
+    public const string OpponentName = "Bike_Opponent";
+
+    /// <summary>Where the opponent starts: in the right lane beside the player.</summary>
+    public static readonly Vector3 OpponentStart = new(4f, 0f, 0f);
+
+    public sealed record OpponentParts(SceneObject Root, BikeControl Control, AiController Steering);
+
+    /// <summary>
+    /// The race opponent: the same rider as the player's with <see cref="BikeControl.IsAI"/> set, steered by an
+    /// <see cref="AiController"/> instead of swipes. It is built hidden, so outside a race nothing of it is
+    /// ever created, stepped or drawn; the run manager shows it in a race.
+    /// </summary>
+    public static OpponentParts BuildOpponent(EngineRuntime rt, RunMaterials mats, Vector3 playerStart)
+    {
+        var root = rt.CreateObject(OpponentName);
+        root.SetActive(false);
+        root.Transform.Position = playerStart + OpponentStart;
+        var control = Assemble(root, mats, ai: true, out _);
+        var steering = root.AddComponent<AiController>(a => a.playerControl = control);
+        return new OpponentParts(root, control, steering);
+    }
+
+    /// <summary>
+    /// What both riders have: body, controller, visuals, characters, shield, light, drift, vehicles and blast
+    /// volume. Only the player's gets the swipe reader and the run manager's effects (<paramref name="effects"/>).
+    /// </summary>
+    private static BikeControl Assemble(SceneObject root, RunMaterials mats, bool ai, out RiderEffects? effects)
+    {
+        root.Layer = BikeControl.RiderLayer;
         var body = root.AddComponent<Rigidbody>(r =>
         {
             r.Mass = 1f;
@@ -68,12 +101,11 @@ public static class RiderBuilder
             c.Center = new Vector3(0, 0.95f, 0);
             c.Size = new Vector3(1.1f, 1.9f, 2.4f);
         });
-        var control = root.AddComponent<BikeControl>();
+        var control = root.AddComponent<BikeControl>(b => b.IsAI = ai);
         var runner = root.AddComponent<RunnerControl>();
-        var swipes = root.AddComponent<JumpSliderControl>();
+        if (!ai) root.AddComponent<JumpSliderControl>(s => s._bike = control);
         root.AddComponent<HeadlightSwitch>(h => h.rider = control);
         runner._bike = control;
-        swipes._bike = control;
 
         var bikes = root.CreateChild("Bikes");
         var bodies = root.CreateChild("Bodies");
@@ -99,7 +131,7 @@ public static class RiderBuilder
         var drift = root.CreateChild("DriftSmoke", new Vector3(0, 0.2f, -1.0f));
         var particles = drift.AddComponent<ParticleSystem>(EffectArt.Drift);
 
-        var effects = Effects(root, control);
+        effects = ai ? null : Effects(root, control);
         Vehicles(root, runner, mats);
         BoosterVolume(root, control);
 
@@ -108,7 +140,7 @@ public static class RiderBuilder
         control.body2 = bodies;
         control.sheildEffect = shield;
         control.bikeLight = light;
-        return new RiderParts(root, control, effects.Collect, effects.Celebration, effects);
+        return control;
     }
 
     private static RiderEffects Effects(SceneObject root, BikeControl control)
