@@ -82,12 +82,19 @@ public sealed partial class TrainsCreator
             Engine.Instantiate(_coinHelp, new Vector3(xPoses[1], CoinHeight, distanceToAdd), _coin?.Transform.Rotation ?? Quaternion.Identity);
     }
 
+    /// <summary>
+    /// Compartments of a tutorial train. Kept short so the middle lane's train has been left behind (and
+    /// cleared away out of sight) by the time the second lesson sends the rider back into that lane.
+    /// </summary>
+    internal const int HelpTrainCompartments = 3;
+
     private void HelpTrain(Vector3 at)
     {
         var template = Pick(trainObjects);
         if (template == null) return;
         var train = Engine.Instantiate(template, at, Quaternion.Identity);
         if (train.GetComponent<TrainMovement>() is { } move) move._speed = 30f;
+        if (train.GetComponent<SnakeControler>() is { } snake) snake.totalShells = HelpTrainCompartments;
     }
 
     private void HelpObstacle(SceneObject[] templates, int index, float z)
