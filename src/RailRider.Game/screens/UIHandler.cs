@@ -168,6 +168,9 @@ public sealed partial class UIHandler : Component
             if (p == target) p.SetActive(false);
             else ClosePage(p);
         }
+        // A page asked for again while it is still closing (back pressed during an opening) is shown afresh,
+        // so its opening cancels the close instead of the close hiding it a moment later.
+        if (!target.IsRemoved && target.ActiveSelf && !IsUp(target)) target.SetActive(false);
         target.SetActive(true);
         Log.Info("page Index " + index);
 

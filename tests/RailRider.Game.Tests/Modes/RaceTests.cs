@@ -1,0 +1,205 @@
+using System.Numerics;
+using RailRider.Engine.Core;
+using RailRider.Game.Core;
+using RailRider.Game.Rider;
+using RailRider.Game.Scenes;
+using RailRider.Game.Screens;
+using RailRider.Game.World;
+
+namespace RailRider.Game.Tests.Modes;
+
+/// <summary>The race in the run scene: set-up, crashes and resets, results, markers and the leader.</summary>
+public class RaceTests
+{
+    private static BikeControl Opponent(RunScene run) => run.Manager._oppPlayer!.GetComponent<BikeControl>()!;
+
+    private static BikeControl Rider(RunScene run, bool player) => player ? run.Bike : Opponent(run);
+
+    /// <summary>Both riders held still so distances stay where a test puts them.</summary>
+    private static void HoldBoth(RunScene run)
+    {
+        run.Bike._speed = 0f;
+        Opponent(run)._speed = 0f;
+    }
+
+    /// <summary>Puts a rider at the z that reads as <paramref name="metres"/>.</summary>
+    private static void PlaceAt(BikeControl bike, int metres)
+    {
+        var p = bike.Transform.Position;
+        bike.Transform.Position = new Vector3(p.X, p.Y, metres / 0.3f);
+    }
+
+    [Fact]
+    public void ARaceShowsTheOpponentAndTheBarAndKeepsTheCameraBesideBothRiders()
+    {
+        using var run = new RunScene(GameMode.multiplay);
+        var bot = Opponent(run);
+        Assert.True(bot.Object.ActiveInHierarchy);
+        Assert.True(run.Manager._map!.ActiveInHierarchy);
+        Assert.DoesNotContain(RiderBuilder.PlayerName, bot.Name);
+        Assert.True(bot.IsAI);
+        Assert.Same(run.Bike, BikeControl.Instance);
+        Assert.Same(run.Bike.Object.GetComponent<RunnerControl>(), RunnerControl.Instance);
+        Assert.Null(bot.Object.GetComponent<JumpSliderControl>());
+
+        run.RunUntilRunning();
+        Assert.Equal(run.Manager.RaceTarget + " M", run.Manager.raceLengthTxt!.Content);
+        run.Host.RunSeconds(2f);
+        var cam = SmoothFollow.Instance!.Transform.Position;
+        Assert.Equal(run.BikePosition.X + GameManager.RaceCameraShift, cam.X, 0.05f);
+        Assert.False(UIHandler.Instance!.pauseButton!.Interactable);
+        Assert.True(bot.Transform.Position.Z > 30f, "the opponent rides");
+    }
+
+    [Fact]
+    public void OutsideARaceTheOpponentIsNeverCreated()
+    {
+        using var run = new RunScene(GameMode.Loop);
+        var bot = run.Manager._oppPlayer!;
+        Assert.False(bot.ActiveInHierarchy);
+        Assert.False(run.Manager._map!.ActiveInHierarchy);
+        Assert.Same(run.Bike, BikeControl.Instance);
+        run.RunUntilRunning();
+        run.Host.RunSeconds(1f);
+        Assert.Equal(0f, bot.Transform.Position.Z);
+        Assert.DoesNotContain(run.Lines, l => l.Contains("Bike_Opponent", StringComparison.Ordinal));
+        Assert.Equal(0f, SmoothFollow.Instance!.Transform.Position.X - run.BikePosition.X, 0.05f);
+    }
+
+    // A crash of either rider in a race: the race goes on, no fail page, the notice only for the player, the reset after 4 s.
+    [Theory]
+    [InlineData(true, "PLAYER RESETTING")]
+    [InlineData(false, "")]
+    public void ACrashResetsThatRiderAfterFourSecondsWhileTheRaceGoesOn(bool player, string notice)
+    {
+        using var run = new RunScene(GameMode.multiplay);
+        run.RunUntilRunning();
+        var bike = Rider(run, player);
+        var other = Rider(run, !player);
+        run.Manager.Fail(bike, "");
+        Assert.False(GameManager.isPause);
+        Assert.True(bike.playerStopped);
+        Assert.Contains("MultiPlayerReset" + bike.Name, run.Lines);
+        Assert.Equal(notice, run.Manager.resetTxt!.Content);
+
+        float otherZ = other.Transform.Position.Z;
+        run.Host.RunSeconds(3.9f);
+        Assert.True(bike.playerStopped);
+        Assert.True(other.Transform.Position.Z > otherZ + 50f, "the other rider keeps riding");
+        Assert.False(UIHandler.Instance!.IsPageShown(UIHandler.ContinuePage));
+        run.Host.RunSeconds(0.2f);
+        Assert.False(bike.playerStopped);
+        Assert.Equal("", run.Manager.resetTxt.Content);
+        Assert.Contains("Reset Bike " + (player ? "False" : "True"), run.Lines);
+    }
+
+    [Fact]
+    public void TheOpponentsResetDoesNotCutThePlayersNoticeShort()
+    {
+        using var run = new RunScene(GameMode.multiplay);
+        run.RunUntilRunning();
+        run.Manager.Fail(Opponent(run), "");
+        run.Host.RunSeconds(2f);
+        run.Manager.Fail(run.Bike, "");
+        run.Host.RunSeconds(2.1f);
+        Assert.False(Opponent(run).playerStopped);
+        Assert.Equal("PLAYER RESETTING", run.Manager.resetTxt!.Content);
+        run.Host.RunSeconds(2f);
+        Assert.Equal("", run.Manager.resetTxt.Content);
+    }
+
+    [Fact]
+    public void ASecondCrashBeforeTheResetStartsNoSecondReset()
+    {
+        using var run = new RunScene(GameMode.multiplay);
+        run.RunUntilRunning();
+        var bike = run.Bike;
+        run.Manager.Fail(bike, "");
+        run.Host.RunSeconds(2f);
+        run.Manager.Fail(bike, "");
+        run.Host.RunSeconds(2.1f);
+        Assert.False(bike.playerStopped);
+        float z = bike.Transform.Position.Z;
+        run.Host.RunSeconds(2.5f);
+        Assert.Equal(1, run.Count("Reset Bike False"));
+        Assert.True(bike.Transform.Position.Z > z, "the reset rider is not pulled back");
+    }
+
+    // Who reaches the length first (or both in one frame) → the title; the page comes a second later, the run stops.
+    [Theory]
+    [InlineData(true, false, "YOU WON")]
+    [InlineData(false, true, "OPPONENT WON")]
+    [InlineData(true, true, "OPPONENT WON")]
+    public void ReachingTheLengthEndsTheRace(bool playerArrives, bool opponentArrives, string title)
+    {
+        using var run = new RunScene(GameMode.multiplay);
+        run.RunUntilRunning();
+        HoldBoth(run);
+        int target = run.Manager.RaceTarget;
+        PlaceAt(run.Bike, playerArrives ? target : target - 100);
+        PlaceAt(Opponent(run), opponentArrives ? target + 3 : target - 50);
+        run.Host.RunFrames(1);
+        Assert.True(GameManager.isPause);
+        var ui = UIHandler.Instance!;
+        Assert.Equal(title, ui.textfields[7]!.Content);
+        Assert.Equal("Distance: " + run.Manager.distance + " Meters", ui.textfields[6]!.Content);
+        run.Host.RunSeconds(0.9f);
+        Assert.False(ui.IsPageShown(UIHandler.RaceResultPage));
+        run.Host.RunSeconds(0.2f);
+        Assert.True(ui.IsPageShown(UIHandler.RaceResultPage));
+        Assert.False(ui.IsPageShown(UIHandler.ScorePage));
+    }
+
+    [Fact]
+    public void AResultDuringTheOthersResetEndsTheRace()
+    {
+        using var run = new RunScene(GameMode.multiplay);
+        run.RunUntilRunning();
+        run.Manager.Fail(run.Bike, "");
+        HoldBoth(run);
+        PlaceAt(Opponent(run), run.Manager.RaceTarget);
+        run.Host.RunFrames(1);
+        Assert.True(GameManager.isPause);
+        Assert.Equal("OPPONENT WON", UIHandler.Instance!.textfields[7]!.Content);
+    }
+
+    // The player's metres in an 800 m race → the marker's x: whole steps, the division truncating.
+    [Theory]
+    [InlineData(1, -300)]
+    [InlineData(2, -299)]
+    [InlineData(400, 0)]
+    [InlineData(799, 299)]
+    [InlineData(800, 300)]
+    public void TheMarkersStepAlongTheBar(int metres, int x)
+    {
+        using var run = new RunScene(GameMode.multiplay);
+        GameManager.distanceIndex = 1;
+        run.RunUntilRunning();
+        HoldBoth(run);
+        PlaceAt(run.Bike, metres);
+        PlaceAt(Opponent(run), metres);
+        run.Host.RunFrames(1);
+        Assert.Equal(metres, run.Manager.distance);
+        Assert.Equal(x, run.Manager._point1!.Transform.LocalPosition.X);
+        Assert.Equal(x, run.Manager._point2!.Transform.LocalPosition.X);
+    }
+
+    [Fact]
+    public void TrafficIsPlacedAheadOfTheLeaderAndTrackSetsAheadOfThePlayer()
+    {
+        using var run = new RunScene(GameMode.multiplay);
+        run.RunUntilRunning();
+        HoldBoth(run);
+        var bot = Opponent(run);
+        PlaceAt(bot, 250);
+        PlaceAt(run.Bike, 100);
+        run.Host.RunFrames(1);
+        Assert.Same(bot.Object, TrainsCreator.Instance!._player);
+        Assert.Same(run.Bike.Object, run.Tracks.bike);
+
+        PlaceAt(run.Bike, 300);
+        run.Host.RunFrames(1);
+        Assert.Same(run.Bike.Object, TrainsCreator.Instance._player);
+        Assert.Same(run.Bike.Object, run.Tracks.bike);
+    }
+}
