@@ -87,9 +87,9 @@ public sealed partial class BikeControl
         }
         else if (tag == StationExitTag)
         {
-            SmoothFollow.Instance?.EnableStationView();
+            PlayerCamera?.EnableStationView();
             if (!IsAI) turningAllowed = true;
-            if (JumpSliderControl.Instance != null) JumpSliderControl.Instance.jumpSlideAllowed = true;
+            if (PlayerSwipes != null) PlayerSwipes.jumpSlideAllowed = true;
         }
         else if (tag == BoosterTag)
         {
@@ -193,11 +193,11 @@ public sealed partial class BikeControl
     /// <summary>Solid station entry: the rider lines up with the platform and lanes and swipes lock until the exit.</summary>
     private void EnterStation(SceneObject station)
     {
-        SmoothFollow.Instance?.EnableStationView();
+        PlayerCamera?.EnableStationView();
         var p = Transform.Position;
         Transform.Position = new Vector3(station.Transform.Position.X, p.Y, p.Z);
         turningAllowed = false;
-        if (JumpSliderControl.Instance != null) JumpSliderControl.Instance.jumpSlideAllowed = false;
+        if (PlayerSwipes != null) PlayerSwipes.jumpSlideAllowed = false;
         Transform.Rotation = Quaternion.Identity;
         targRotation = Quaternion.Identity;
         _playerAnimator?.SetInteger("Turn", 0);
@@ -211,6 +211,11 @@ public sealed partial class BikeControl
         targRotation = Quaternion.Identity;
         _playerAnimator?.SetInteger("Turn", 0);
     }
+
+    // The chase camera and the swipe reader are the player's: the opponent's stations and slides leave them alone.
+    private SmoothFollow? PlayerCamera => IsAI ? null : SmoothFollow.Instance;
+
+    private JumpSliderControl? PlayerSwipes => IsAI ? null : JumpSliderControl.Instance;
 
     /// <summary>The collectable kind of a fuel can or collectable; 0 (with a log line) when it carries none.</summary>
     private static int CollectableIndex(SceneObject pickup)

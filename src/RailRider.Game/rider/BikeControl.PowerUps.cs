@@ -34,7 +34,8 @@ public sealed partial class BikeControl
         _speed = _orgSpeed * 1.5f;
         Invoke(nameof(StopBooster), BoosterSeconds);
         Log.Info("booster activated");
-        if (needEffect) GameManager.Instance?.CollectEffect();
+        // The run manager's effects sit on the player's rider.
+        if (needEffect && !IsAI) GameManager.Instance?.CollectEffect();
         sheildEffect?.SetActive(true);
         BoosterEffectObject()?.SetActive(true);
         Log.Info("??? EnableBooster");
@@ -185,6 +186,7 @@ public sealed partial class BikeControl
 
     private SceneObject? BoosterEffectObject()
     {
+        if (IsAI) return null;
         var effect = GameManager.Instance?.boosterEffect;
         return effect?.Runtime == null ? null : effect.Object;
     }

@@ -260,8 +260,9 @@ public sealed partial class BikeControl : Component
         }
         isSliding = true;
         PlayerHelp.Instance?.checkJumpAndSlide();
-        SmoothFollow.Instance?.EnableSlideView();
-        SoundManager.obj?.PlaySource1Clip(1, 0f);
+        PlayerCamera?.EnableSlideView();
+        // The opponent asks for its slide every frame a gate is ahead; the move sound is the player's.
+        if (!IsAI) SoundManager.obj?.PlaySource1Clip(1, 0f);
     }
 
     /// <summary>The body's slide animation ended.</summary>
@@ -269,7 +270,7 @@ public sealed partial class BikeControl : Component
     {
         isSliding = false;
         isJumping = false;
-        SmoothFollow.Instance?.EnableOriginalView();
+        PlayerCamera?.EnableOriginalView();
         _playerAnimator?.SetInteger("Turn", 0);
     }
 

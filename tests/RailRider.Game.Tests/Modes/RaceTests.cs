@@ -202,4 +202,25 @@ public class RaceTests
         Assert.Same(run.Bike.Object, TrainsCreator.Instance._player);
         Assert.Same(run.Bike.Object, run.Tracks.bike);
     }
+
+    [Fact]
+    public void TheOpponentsSlidesAndStationsLeaveThePlayersCameraAndSwipesAlone()
+    {
+        using var run = new RunScene(GameMode.multiplay);
+        run.RunUntilRunning();
+        var bot = Opponent(run);
+        var cam = SmoothFollow.Instance!;
+        var damp = cam.damp;
+        bot.SlidePlayer();
+        bot.SlideFinished();
+        Assert.Equal(damp, cam.damp);
+
+        var station = run.Runtime.CreateObject("Fixture_Station");
+        station.Tag = BikeControl.StationTag;
+        station.Transform.Position = bot.Transform.Position + new Vector3(0, 0.9f, 4f);
+        station.AddComponent<Engine.Physics.BoxCollider>(c => c.Size = new Vector3(1.6f, 1.6f, 0.6f));
+        Assert.True(run.Host.RunUntil(() => !bot.turningAllowed, 60), "the opponent never met the station");
+        Assert.True(JumpSliderControl.Instance!.jumpSlideAllowed);
+        Assert.Equal(damp, cam.damp);
+    }
 }
