@@ -32,7 +32,8 @@ public static class TutorialBuilder
         var overlay = UiKit.Fill(canvas, "HelpUI");
         overlay.SetActive(false);
 
-        var text = UiKit.Label(overlay, "HelpText", "", 130f, Color.White, Anchor.Center, new Vector2(0, 300), new Vector2(1700, 190));
+        // Below the run display's counters and between its side panels, so a long line shrinks instead of covering them.
+        var text = UiKit.Label(overlay, "HelpText", "", 130f, Color.White, Anchor.Center, new Vector2(0, 240), new Vector2(1240, 190));
         text.OutlineWidth = 9f;
         text.ShadowOffset = new Vector2(0, -7f);
         text.RaycastTarget = false;
@@ -58,8 +59,10 @@ public static class TutorialBuilder
     private static SceneObject Hand(SceneObject overlay, int index, Vector2 dir)
     {
         bool across = dir.Y == 0f;
-        float distance = across ? 460f : 330f;
-        var root = UiKit.Rect(overlay, "HandAnimation_" + index, Anchor.Center, new Vector2(0, -60), new Vector2(800, 560));
+        float distance = across ? 460f : 290f;
+        // Sideways swipes sweep across the rider; upright ones play beside it, leaving the jump or slide in view.
+        var at = across ? new Vector2(0, -60) : new Vector2(360, -100);
+        var root = UiKit.Rect(overlay, "HandAnimation_" + index, Anchor.Center, at, new Vector2(800, 560));
 
         var trailSize = across ? new Vector2(distance + 60f, 60f) : new Vector2(60f, distance + 60f);
         var trail = UiKit.Sprite(root, "Trail", across ? HandPictures.Trail : HandPictures.TrailUp, Anchor.Center, Vector2.Zero, trailSize, UiPalette.Gold);
@@ -68,7 +71,7 @@ public static class TutorialBuilder
         trail.FillMethod = across ? FillMethod.Horizontal : FillMethod.Vertical;
         trail.FillOrigin = dir.X < 0f ? FillOrigin.Right : dir.Y < 0f ? FillOrigin.Top : dir.Y > 0f ? FillOrigin.Bottom : FillOrigin.Left;
 
-        var arrowAt = dir * (distance * 0.5f + 90f);
+        var arrowAt = dir * (distance * 0.5f + 80f);
         var arrow = UiKit.Sprite(root, "Arrow", across ? HandPictures.ArrowRight : HandPictures.ArrowUp, Anchor.Center, arrowAt, new Vector2(130, 130), UiPalette.Gold);
         // The pictures point right and up; a negative scale mirrors them for left and down.
         if (dir.X < 0f || dir.Y < 0f) arrow.Transform.LocalScale = new Vector3(dir.X < 0f ? -1f : 1f, dir.Y < 0f ? -1f : 1f, 1f);
@@ -111,7 +114,7 @@ public static class TutorialBuilder
         UiKit.Label(card, "Next", "Next: pick your ride in the menu - endless, challenges or a race.", 40f, UiPalette.TextDim, Anchor.Top,
             new Vector2(0, -350), new Vector2(940, 60), bold: false);
 
-        menuButton = UiKit.Button(card, "MenuButton", "LET'S RIDE", Anchor.Bottom, new Vector2(0, 60), new Vector2(560, 150), UiPalette.Go, UiPictures.Home, 72f);
+        menuButton = UiKit.Button(card, "MenuButton", "TO THE MENU", Anchor.Bottom, new Vector2(0, 60), new Vector2(560, 150), UiPalette.Go, UiPictures.Home, 72f);
         popup.AddComponent<TutorialPopup>(p =>
         {
             p.card = card.Transform;
