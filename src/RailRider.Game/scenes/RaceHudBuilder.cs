@@ -14,23 +14,26 @@ namespace RailRider.Game.Scenes;
 /// </summary>
 public static class RaceHudBuilder
 {
-    private const float MarkerSize = 78f;
+    private const float MarkerSize = 60f;
+
+    // Slim and high on the screen, so the countdown and the milestone text below it stay clear.
+    private const float MapHeight = 116f;
 
     public sealed record RaceHud(SceneObject Map, SceneObject PlayerMarker, SceneObject OpponentMarker, Text Length, Text OpponentName, Text ResetNotice);
 
     public static RaceHud Build(SceneObject displayPage)
     {
         float half = GameManager.MarkerHalfRange;
-        var map = UiKit.Rect(displayPage, "RaceMap", Anchor.Top, new Vector2(-40, -40), new Vector2(2 * half + 260, 170));
-        Quiet(UiKit.Panel(map, "Glass", Anchor.Center, Vector2.Zero, new Vector2(2 * half + 260, 170), UiPalette.Glass, 40f));
+        var map = UiKit.Rect(displayPage, "RaceMap", Anchor.Top, new Vector2(-40, -24), new Vector2(2 * half + 260, MapHeight));
+        Quiet(UiKit.Panel(map, "Glass", Anchor.Center, Vector2.Zero, new Vector2(2 * half + 260, MapHeight), UiPalette.Glass, 36f));
 
-        var bar = UiKit.Rect(map, "Bar", Anchor.Center, new Vector2(0, -6), new Vector2(2 * half, 20));
-        Quiet(UiKit.Panel(bar, "Track", Anchor.Center, Vector2.Zero, new Vector2(2 * half + 20, 20), UiPalette.Ink, 10f));
-        Quiet(UiKit.Panel(bar, "Start", Anchor.Center, new Vector2(-half, 0), new Vector2(10, 44), UiPalette.Go, 4f));
-        Quiet(UiKit.Panel(bar, "Finish", Anchor.Center, new Vector2(half, 0), new Vector2(10, 44), UiPalette.Gold, 4f));
-        Quiet(UiKit.Label(map, "StartLabel", "START", 26f, UiPalette.Go, Anchor.Left, new Vector2(8, -6), new Vector2(110, 34)));
-        Quiet(UiKit.Label(map, "FinishLabel", "FINISH", 26f, UiPalette.Gold, Anchor.Right, new Vector2(-8, -6), new Vector2(120, 34)));
-        var length = Quiet(UiKit.Label(map, "Length", "", 30f, UiPalette.Gold, Anchor.TopRight, new Vector2(-8, -8), new Vector2(150, 38)));
+        var bar = UiKit.Rect(map, "Bar", Anchor.Center, new Vector2(0, -4), new Vector2(2 * half, 16));
+        Quiet(UiKit.Panel(bar, "Track", Anchor.Center, Vector2.Zero, new Vector2(2 * half + 16, 16), UiPalette.Ink, 8f));
+        Quiet(UiKit.Panel(bar, "Start", Anchor.Center, new Vector2(-half, 0), new Vector2(8, 36), UiPalette.Go, 4f));
+        Quiet(UiKit.Panel(bar, "Finish", Anchor.Center, new Vector2(half, 0), new Vector2(8, 36), UiPalette.Gold, 4f));
+        Quiet(UiKit.Label(map, "StartLabel", "START", 24f, UiPalette.Go, Anchor.Left, new Vector2(10, -4), new Vector2(100, 30)));
+        Quiet(UiKit.Label(map, "FinishLabel", "FINISH", 24f, UiPalette.Gold, Anchor.Right, new Vector2(-10, -4), new Vector2(110, 30)));
+        var length = Quiet(UiKit.Label(map, "Length", "", 26f, UiPalette.Gold, Anchor.TopRight, new Vector2(-12, -6), new Vector2(130, 32)));
 
         int pic = Math.Clamp(Prefs.GetInt(GameEnums.ProfilePic, 0), 0, UiPictures.Portraits.Length - 1);
         int opp = Math.Clamp(UIHandler._randOppPic, 0, UiPictures.Portraits.Length - 1);
@@ -47,8 +50,8 @@ public static class RaceHudBuilder
     {
         var marker = UiKit.Rect(bar, name, Anchor.Center, new Vector2(-GameManager.MarkerHalfRange, 0), new Vector2(MarkerSize, MarkerSize));
         Quiet(UiKit.Panel(marker, "Ring", Anchor.Center, Vector2.Zero, new Vector2(MarkerSize, MarkerSize), ring, MarkerSize * 0.5f));
-        Quiet(UiKit.Sprite(marker, "Picture", picture, Anchor.Center, Vector2.Zero, new Vector2(MarkerSize - 12, MarkerSize - 12)));
-        label = Quiet(UiKit.Label(marker, "Caption", caption, 24f, ring, Anchor.Center, new Vector2(0, above ? 54 : -54), new Vector2(220, 30)));
+        Quiet(UiKit.Sprite(marker, "Picture", picture, Anchor.Center, Vector2.Zero, new Vector2(MarkerSize - 10, MarkerSize - 10)));
+        label = Quiet(UiKit.Label(marker, "Caption", caption, 22f, ring, Anchor.Center, new Vector2(0, above ? 42 : -42), new Vector2(220, 26)));
         return marker;
     }
 
