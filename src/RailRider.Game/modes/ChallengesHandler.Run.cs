@@ -101,6 +101,9 @@ public sealed partial class ChallengesHandler
         var gm = GameManager.Instance;
         if (record == null || gm == null) return;
         SetRemaining("Reach X " + (record.taregetScore - gm.distance) + " more");
+        // Without counted targets the bar would stand still at empty; it shows the way to the distance instead.
+        if (record.totalTargetsCollection <= 0 && record.taregetScore > 0 && UIHandler.Instance?._targetCollectedProgress is { } bar)
+            bar.FillAmount = Math.Clamp((float)gm.distance / record.taregetScore, 0f, 1f);
         EvaluateAll();
     }
 

@@ -37,6 +37,8 @@ public static class ChallengeList
     // The path's columns over eight steps: out to the right, back across to the left and home again.
     private static readonly int[] Winding = [0, 1, 2, 1, 0, -1, -2, -1];
 
+    private static readonly float[] PathDots = [0.36f, 0.5f, 0.64f];
+
     /// <summary>What the menu wires: the panel for the handler and the scroller.</summary>
     public sealed record Map(SceneObject Panel, ListScroll Scroll);
 
@@ -86,10 +88,13 @@ public static class ChallengeList
     private static SceneObject Band(SceneObject row, int r, Difficulty level, bool last, int count)
     {
         var colour = ChallengeLook.DifficultyColor(level);
-        float height = RowHeight + (last ? 180f : 0f);
-        var band = UiKit.Panel(row, "Band", Anchor.Top, new Vector2(0, 0), new Vector2(1240, height), WithAlpha(colour, 0.13f), 70f);
-        band.RaycastTarget = false;
-        var tag = UiKit.Panel(band.Object, "Tag", Anchor.Top, new Vector2(-760, -30), new Vector2(230, 120), WithAlpha(colour, 0.9f), 30f);
+        // The band's edge lies midway between a row's last challenge and the next row's first.
+        float top = r == 0 ? 30f : -40f;
+        float bottom = last ? -RowHeight - 200f : -RowHeight - 40f;
+        var band = UiKit.Rect(row, "Band", Anchor.Top, Vector2.Zero, new Vector2(1240, RowHeight));
+        var back = UiKit.Panel(band, "Back", Anchor.Top, new Vector2(0, top - 4f), new Vector2(1240, top - bottom - 8f), WithAlpha(colour, 0.13f), 70f);
+        back.RaycastTarget = false;
+        var tag = UiKit.Panel(band, "Tag", Anchor.Top, new Vector2(-760, top - 30f), new Vector2(230, 120), WithAlpha(colour, 0.9f), 30f);
         tag.RaycastTarget = false;
         UiKit.Label(tag.Object, "Level", ChallengeLook.DifficultyName(level), 40f, UiPalette.Text, Anchor.Top, new Vector2(0, -10), new Vector2(210, 54));
         int first = r * ChallengesHandler.ButtonsPerRow + 1;
@@ -103,10 +108,11 @@ public static class ChallengeList
         {
             var a = new Vector2(X(i), Y(i) - rowTop);
             var b = new Vector2(X(i + 1), Y(i + 1) - rowTop);
-            for (int d = 1; d <= 3; d++)
+            // Three dots in the free stretch between two buttons.
+            foreach (float t in PathDots)
             {
-                var p = Vector2.Lerp(a, b, d / 4f);
-                var dot = UiKit.Sprite(band.Object, "Dot", ChallengeListPictures.Dot, Anchor.Top, new Vector2(p.X, p.Y + 11f), new Vector2(22, 22),
+                var p = Vector2.Lerp(a, b, t);
+                var dot = UiKit.Sprite(band, "Dot", ChallengeListPictures.Dot, Anchor.Top, new Vector2(p.X, p.Y + 11f), new Vector2(22, 22),
                     new Color(1, 1, 1, 0.55f));
                 dot.RaycastTarget = false;
             }
@@ -114,12 +120,12 @@ public static class ChallengeList
         if (last)
         {
             var at = new Vector2(X(count), Y(count) - rowTop);
-            var finish = UiKit.Panel(band.Object, "Finish", Anchor.Top, new Vector2(at.X, at.Y + 70f), new Vector2(140, 140), UiPalette.Gold, 70f);
+            var finish = UiKit.Panel(band, "Finish", Anchor.Top, new Vector2(at.X, at.Y + 70f), new Vector2(140, 140), UiPalette.Gold, 70f);
             finish.RaycastTarget = false;
             UiKit.Sprite(finish.Object, "Trophy", UiPictures.Trophy, Anchor.Center, Vector2.Zero, new Vector2(86, 86), UiPalette.Ink);
-            UiKit.Label(band.Object, "FinishText", "FINISH", 40f, UiPalette.Gold, Anchor.Top, new Vector2(at.X + 190f, at.Y + 26f), new Vector2(220, 54));
+            UiKit.Label(band, "FinishText", "FINISH", 40f, UiPalette.Gold, Anchor.Top, new Vector2(at.X + 190f, at.Y + 26f), new Vector2(220, 54));
         }
-        return band.Object;
+        return band;
     }
 
     /// <summary>A "START" sign with a flag beside challenge 1.</summary>
@@ -149,6 +155,8 @@ public static class ChallengeList
         });
         var number = UiKit.Label(o, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 66f, UiPalette.Text,
             Anchor.Center, new Vector2(0, 4), new Vector2(ButtonSize - 20f, ButtonSize - 30f));
+        var ring = UiKit.Sprite(o, "Ring", UiPictures.Ring, Anchor.Center, Vector2.Zero, new Vector2(ButtonSize + 44f, ButtonSize + 44f), UiPalette.Gold);
+        ring.PreserveAspect = false;
         var gloss = UiKit.Panel(o, "Gloss", Anchor.Top, new Vector2(0, -8), new Vector2(ButtonSize - 34f, ButtonSize * 0.38f), new Color(1, 1, 1, 0.16f), 30f);
         gloss.RaycastTarget = false;
 
@@ -162,8 +170,6 @@ public static class ChallengeList
         var done = UiKit.Panel(o, "Done", Anchor.Center, new Vector2(-48, 48), new Vector2(58, 58), UiPalette.Go, 29f);
         done.RaycastTarget = false;
         UiKit.Sprite(done.Object, "Icon", UiPictures.Check, Anchor.Center, Vector2.Zero, new Vector2(38, 38));
-        var ring = UiKit.Sprite(o, "Ring", UiPictures.Ring, Anchor.Center, Vector2.Zero, new Vector2(ButtonSize + 56f, ButtonSize + 56f), UiPalette.Gold);
-        ring.PreserveAspect = false;
         done.Object.SetActive(false);
         ring.Object.SetActive(false);
 

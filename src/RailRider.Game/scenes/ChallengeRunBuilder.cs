@@ -44,6 +44,7 @@ public static class ChallengeRunBuilder
         {
             e.banner = banner.Object;
             e.stars = stars;
+            e.hideOnShow = display.Handler.igTargStatusUI;
         });
         root.SetActive(false);
         handler.completeEffect = root;

@@ -17,7 +17,7 @@ public static partial class CharacterPageBuilder
     /// <summary>The banner's root (the challenge handler's detail pop-up), its details text and its close button.</summary>
     public sealed record ChallengeBannerParts(SceneObject Root, Text Details, Button Close, ChallengeDetailPanel Panel);
 
-    private const int TargetSlots = 6;
+    private const int TargetSlots = 5;
 
     /// <summary>
     /// Builds the challenge banner at the bottom of the character page <paramref name="page"/>, between the
@@ -40,8 +40,8 @@ public static partial class CharacterPageBuilder
         var counts = new Text?[TargetSlots];
         for (int i = 0; i < TargetSlots; i++)
         {
-            var icon = UiKit.Sprite(root, "Target" + i, UiPictures.Star, Anchor.BottomLeft, new Vector2(24 + i * 114, 22), new Vector2(52, 52));
-            counts[i] = UiKit.Label(icon.Object, "Count", "", 32f, UiPalette.Text, Anchor.Left, new Vector2(56, 0), new Vector2(64, 44), TextAlign.MiddleLeft);
+            var icon = UiKit.Sprite(root, "Target" + i, UiPictures.Star, Anchor.BottomLeft, new Vector2(24 + i * 134, 22), new Vector2(50, 50));
+            counts[i] = UiKit.Label(icon.Object, "Count", "", 30f, UiPalette.Text, Anchor.Left, new Vector2(54, 0), new Vector2(78, 40), TextAlign.MiddleLeft);
             icon.Object.SetActive(false);
             icons[i] = icon;
         }

@@ -56,7 +56,7 @@ public static partial class RunPages
         texts[2] = UiKit.Label(card, "Distance", "Distance: 0 Meters", 64f, UiPalette.Text, Anchor.Top, new Vector2(0, -300), new Vector2(1000, 90));
         // The tally counts the completion bonus in with the coins picked up; all of it goes to the wallet ×10.
         texts[4] = CoinRow(card, "Cash", new Vector2(0, -420), "COINS + " + ChallengesHandler.CompletionBonus + " BONUS  -  x10 TO WALLET");
-        var bonus = UiKit.Panel(card, "Bonus", Anchor.TopRight, new Vector2(50, 30), new Vector2(300, 90), UiPalette.Go, 45f);
+        var bonus = UiKit.Panel(card, "Bonus", Anchor.TopLeft, new Vector2(-50, 30), new Vector2(300, 90), UiPalette.Go, 45f);
         bonus.RaycastTarget = false;
         UiKit.Sprite(bonus.Object, "Coin", UiPictures.Coin, Anchor.Left, new Vector2(16, 0), new Vector2(60, 60));
         UiKit.Label(bonus.Object, "Text", "+" + ChallengesHandler.CompletionBonus + " BONUS", 44f, UiPalette.Text, Anchor.Right, new Vector2(-20, 0), new Vector2(200, 70));

@@ -48,6 +48,7 @@ public static partial class RunPages
         handler._collectableRef = FlyingPicture("FlyingCollectable", UiPictures.Collectables[0], 110f);
         handler.collectableSprites = UiPictures.Collectables;
         handler._sliderSprite = UiPictures.SlideTarget;
+        handler._distanceSprite = ChallengeListPictures.Flag;
         handler.targetVehicleSprites = [UiPictures.TrainTarget, UiPictures.CarTarget];
         handler.pauseButton = pause;
 

@@ -16,6 +16,9 @@ public sealed class ChallengeWinEffect : Component
 
     public SceneObject? banner;
 
+    /// <summary>Hidden while the effect shows (the target status, whose counts are done with).</summary>
+    public SceneObject? hideOnShow;
+
     /// <summary>The burst's stars; each flies out along its own direction.</summary>
     public Image[] stars = [];
 
@@ -25,6 +28,7 @@ public sealed class ChallengeWinEffect : Component
     protected override void OnShown()
     {
         var tweens = Engine.Tweens;
+        hideOnShow?.SetActive(false);
         if (banner != null)
         {
             tweens.KillTweensOf(banner.Transform);

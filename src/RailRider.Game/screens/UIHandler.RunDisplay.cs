@@ -43,6 +43,9 @@ public sealed partial class UIHandler
 
     public Picture? _sliderSprite;
 
+    /// <summary>The distance target's picture, put in the first free slot.</summary>
+    public Picture? _distanceSprite;
+
     /// <summary>The vehicle target's picture: 0 trains, 1 road vehicles.</summary>
     public Picture?[] targetVehicleSprites = [];
 
@@ -124,6 +127,7 @@ public sealed partial class UIHandler
             if (challengeTitle != null) challengeTitle.Content = "CHALLENGE " + (ChallengesHandler.currentChallenge + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             Invoke(nameof(ChallengeStart), 4f);
             FillTargetSlots(_targetImages, false);
+            CentreShownSlots(_targetImages);
             FillTargetSlots(_ingameTargetImages, true);
         }
         if (showTargStatusUI) igTargStatusUI?.SetActive(true);
@@ -149,6 +153,38 @@ public sealed partial class UIHandler
         int vehicles = handler.RunTrafficIsVehicles ? 1 : 0;
         if (record.targetTrainsCrossed > 0 && slots.Length > 1 && vehicles < targetVehicleSprites.Length)
             ShowSlot(slots[1], targetVehicleSprites[vehicles]);
+        if (record.taregetScore > 0 && _distanceSprite != null)
+        {
+            for (int i = 0; i < slots.Length; i++)
+            {
+                if (slots[i] is not { } free || free.Object.ActiveSelf) continue;
+                ShowSlot(free, _distanceSprite);
+                break;
+            }
+        }
+    }
+
+    /// <summary>Lays the shown slots of a row side by side in its middle, so one or two pictures do not sit off to the left.</summary>
+    private static void CentreShownSlots(Image?[] slots)
+    {
+        int shown = 0;
+        float size = 0f, row = 0f;
+        foreach (var slot in slots)
+        {
+            if (slot?.Rect is not { } r || !slot.Object.ActiveSelf) continue;
+            shown++;
+            size = r.Size.X;
+            row = slot.Transform.Parent?.Object.GetComponent<UIRect>()?.Size.X ?? row;
+        }
+        if (shown == 0) return;
+        const float gap = 20f;
+        float x = (row - (shown * size + (shown - 1) * gap)) * 0.5f;
+        foreach (var slot in slots)
+        {
+            if (slot?.Rect is not { } r || !slot.Object.ActiveSelf) continue;
+            r.AnchoredPosition = new System.Numerics.Vector2(x, r.AnchoredPosition.Y);
+            x += size + gap;
+        }
     }
 
     private static void ShowSlot(Image? slot, Picture? picture)
