@@ -110,6 +110,8 @@ public sealed class ChallengeRunTests
         run.Manager.distance = 999;
         run.Host.RunSeconds(2f);
         Assert.False(Handler.Completed);
+        // With no counted targets the bar shows the way to the distance.
+        Assert.Equal(0.999f, Ui._targetCollectedProgress!.FillAmount, 0.0001f);
         run.Manager.distance = 1000;
         Assert.True(run.Host.RunUntil(() => Handler.Completed, 61), "no completion within a second");
         Assert.Equal(1, run.Count("Level Complete"));
