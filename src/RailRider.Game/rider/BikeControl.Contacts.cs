@@ -75,6 +75,8 @@ public sealed partial class BikeControl
         }
         else if (tag == FuelTag)
         {
+            // So are fuel cans and collectables: they count for the player's targets and counters.
+            if (IsAI) return;
             other.Enabled = false;
             int index = CollectableIndex(o);
             Engine.Remove(o);

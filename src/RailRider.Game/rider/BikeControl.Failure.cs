@@ -81,7 +81,7 @@ public sealed partial class BikeControl
         _playerAnimator?.SetInteger("Turn", 0);
         _speed = _orgSpeed;
         Invoke(nameof(DisableSliderSafe), 5f);
-        if (NeedCollision) Physics.SetLayerCollision(RiderLayer, PassableLayer, true);
+        if (NeedCollision) Physics.SetLayerCollision(Object.Layer, PassableLayer, true);
         if (GameManager._mode == GameMode.multiplay) EnableShield();
         else EnableBooster(false);
         playerStopped = false;

@@ -30,7 +30,7 @@ public sealed partial class BikeControl
     public void EnableBooster(bool needEffect)
     {
         boosterOn = true;
-        Physics.SetLayerCollision(RiderLayer, PassableLayer, false);
+        Physics.SetLayerCollision(Object.Layer, PassableLayer, false);
         _speed = _orgSpeed * 1.5f;
         Invoke(nameof(StopBooster), BoosterSeconds);
         Log.Info("booster activated");
@@ -46,7 +46,7 @@ public sealed partial class BikeControl
     private void StopBooster()
     {
         boosterOn = false;
-        if (NeedCollision) Physics.SetLayerCollision(RiderLayer, PassableLayer, true);
+        if (NeedCollision) Physics.SetLayerCollision(Object.Layer, PassableLayer, true);
         _speed = _orgSpeed;
         sheildEffect?.SetActive(false);
         BoosterEffectObject()?.SetActive(false);
@@ -57,7 +57,7 @@ public sealed partial class BikeControl
     private void EnableShield()
     {
         boosterOn = true;
-        Physics.SetLayerCollision(RiderLayer, PassableLayer, false);
+        Physics.SetLayerCollision(Object.Layer, PassableLayer, false);
         sheildEffect?.SetActive(true);
         Invoke(nameof(DisableShield), ShieldSeconds);
     }
@@ -65,7 +65,7 @@ public sealed partial class BikeControl
     private void DisableShield()
     {
         boosterOn = false;
-        Physics.SetLayerCollision(RiderLayer, PassableLayer, true);
+        Physics.SetLayerCollision(Object.Layer, PassableLayer, true);
         sheildEffect?.SetActive(false);
     }
 

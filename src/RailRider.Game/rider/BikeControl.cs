@@ -23,6 +23,9 @@ namespace RailRider.Game.Rider;
 public sealed partial class BikeControl : Component
 {
     public const int RiderLayer = 8;
+
+    /// <summary>The race opponent's layer: its shield and boosts switch its own collisions only, never the player's.</summary>
+    public const int OpponentLayer = 12;
     public const int PassableLayer = 9;
     public const int IgnoredLayer = 10;
     public const int GroundLayer = 11;
@@ -129,8 +132,8 @@ public sealed partial class BikeControl : Component
         _emission = _particles;
         _mainMod = _particles;
 
-        Physics.SetLayerCollision(RiderLayer, PassableLayer, NeedCollision);
-        Physics.SetLayerCollision(RiderLayer, IgnoredLayer, false);
+        Physics.SetLayerCollision(Object.Layer, PassableLayer, NeedCollision);
+        Physics.SetLayerCollision(Object.Layer, IgnoredLayer, false);
 
         // The run manager is created first and locks the player's lanes in the tutorial; keep that lock.
         if (!IsAI) turningAllowed = !GameManager.HelpActive;
@@ -164,6 +167,7 @@ public sealed partial class BikeControl : Component
                 _speed = 35f;
                 // The two riders of a race pass through each other.
                 Physics.SetLayerCollision(Object.Layer, Object.Layer, false);
+                Physics.SetLayerCollision(RiderLayer, OpponentLayer, false);
                 break;
             default:
                 _speed = 15f;

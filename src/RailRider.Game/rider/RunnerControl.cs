@@ -134,7 +134,7 @@ public sealed class RunnerControl : Component
             a.SetBool("Fly", true);
         }
         drone?.SetActive(true);
-        SmoothFollow.Instance?.EnableFlyingView();
+        PlayerCamera?.EnableFlyingView();
     }
 
     public void StopFlying()
@@ -146,7 +146,7 @@ public sealed class RunnerControl : Component
             a.SetBool("Run", true);
             a.SetBool("Fly", false);
         }
-        SmoothFollow.Instance?.EnableOriginalView();
+        PlayerCamera?.EnableOriginalView();
         drone?.SetActive(false);
     }
 
@@ -173,9 +173,12 @@ public sealed class RunnerControl : Component
             if (needAnim) Engine.Tweens.MoveLocalZ(t, CarStartPosition.Z, CarSeconds).OnComplete(_hideCar!);
             else HideCar();
         }
-        SmoothFollow.Instance?.EnableOriginalView();
+        PlayerCamera?.EnableOriginalView();
         if (Rider != null) Rider.isTrallyOn = false;
     }
+
+    /// <summary>The chase camera follows the player; the opponent's vehicles and flights leave its view alone.</summary>
+    private SmoothFollow? PlayerCamera => _bike is { IsAI: true } ? null : SmoothFollow.Instance;
 
     /// <summary>The rider these visuals belong to; the shared rider when none was given.</summary>
     private BikeControl? Rider => _bike ?? BikeControl.Instance;
@@ -210,7 +213,7 @@ public sealed class RunnerControl : Component
             Engine.Tweens.Scale(t, t.LocalScale, 1f).OnComplete(_hideTrally!);
             _trally.GetComponent<ClipPlayer>()?.Play(CartEndClip);
         }
-        SmoothFollow.Instance?.EnableOriginalView();
+        PlayerCamera?.EnableOriginalView();
         TrafficLink.EnableTrainCreation();
         if (Rider != null) Rider.isTrallyOn = false;
     }

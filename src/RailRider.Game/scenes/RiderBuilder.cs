@@ -90,7 +90,7 @@ public static class RiderBuilder
     /// </summary>
     private static BikeControl Assemble(SceneObject root, RunMaterials mats, bool ai, out RiderEffects? effects)
     {
-        root.Layer = BikeControl.RiderLayer;
+        root.Layer = ai ? BikeControl.OpponentLayer : BikeControl.RiderLayer;
         var body = root.AddComponent<Rigidbody>(r =>
         {
             r.Mass = 1f;

@@ -148,6 +148,10 @@ public class RaceTests
         run.Host.RunSeconds(0.2f);
         Assert.True(ui.IsPageShown(UIHandler.RaceResultPage));
         Assert.False(ui.IsPageShown(UIHandler.ScorePage));
+        // A loss is told by its colours as well as its words.
+        var look = ui.pages[UIHandler.RaceResultPage]!.GetComponent<RaceResultLook>()!;
+        var hue = title == "YOU WON" ? look.wonColor : look.lostColor;
+        Assert.True(Engine.Mathematics.Color.Approximately(hue, ui.textfields[7]!.Color with { A = hue.A }), "the title colour");
     }
 
     [Fact]
@@ -222,5 +226,34 @@ public class RaceTests
         Assert.True(run.Host.RunUntil(() => !bot.turningAllowed, 60), "the opponent never met the station");
         Assert.True(JumpSliderControl.Instance!.jumpSlideAllowed);
         Assert.Equal(damp, cam.damp);
+    }
+
+    [Fact]
+    public void TheOpponentsShieldAndPickupsAreItsOwn()
+    {
+        using var run = new RunScene(GameMode.multiplay);
+        run.RunUntilRunning();
+        var bot = Opponent(run);
+        var physics = run.Runtime.Physics;
+        Assert.False(physics.LayersCollide(bot.Object.Layer, run.Bike.Object.Layer));
+
+        run.Manager.Fail(bot, "");
+        run.Host.RunSeconds(4.1f);
+        Assert.False(bot.playerStopped);
+        Assert.False(physics.LayersCollide(bot.Object.Layer, BikeControl.PassableLayer));
+        Assert.True(physics.LayersCollide(run.Bike.Object.Layer, BikeControl.PassableLayer), "the opponent's shield protects the player too");
+
+        var can = run.Runtime.CreateObject("Fixture_Fuel");
+        can.Tag = BikeControl.FuelTag;
+        can.Transform.Position = bot.Transform.Position + new Vector3(0, 0.9f, 6f);
+        can.AddComponent<Engine.Physics.BoxCollider>(c =>
+        {
+            c.Size = new Vector3(1.6f, 1.6f, 1f);
+            c.IsTrigger = true;
+        });
+        float z = can.Transform.Position.Z;
+        Assert.True(run.Host.RunUntil(() => bot.Transform.Position.Z > z + 2f, 120), "the opponent never passed the can");
+        Assert.False(can.IsRemoved);
+        Assert.Equal(0, run.Manager.totalTargetsCollected);
     }
 }
