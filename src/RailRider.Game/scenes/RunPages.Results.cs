@@ -79,8 +79,17 @@ public static partial class RunPages
         var page = UiKit.Page(canvas, "RaceResult");
         var dim = UiKit.Dim(page);
         var card = UiKit.Card(page, "Card", new Vector2(0, -20), new Vector2(1100, 640));
-        UiKit.Sprite(card, "Flag", UiPictures.Trophy, Anchor.Top, new Vector2(0, -30), new Vector2(130, 130), UiPalette.Gold);
+        var trophy = UiKit.Sprite(card, "Flag", UiPictures.Trophy, Anchor.Top, new Vector2(0, -30), new Vector2(130, 130), UiPalette.Gold);
         texts[7] = UiKit.Label(card, "Title", "RACE OVER", 110f, UiPalette.Gold, Anchor.Top, new Vector2(0, -160), new Vector2(1000, 130));
+        var title = texts[7]!;
+        page.AddComponent<RaceResultLook>(l =>
+        {
+            l.title = title;
+            l.icon = trophy;
+            l.wonColor = UiPalette.Gold;
+            l.lostColor = UiPalette.Danger;
+            l.lostIconColor = UiPalette.TextDim;
+        });
         texts[6] = UiKit.Label(card, "Distance", "", 64f, UiPalette.Text, Anchor.Center, new Vector2(0, -40), new Vector2(1000, 90));
         var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Bottom, new Vector2(0, 60), WideButton, UiPalette.Go, UiPictures.Home);
         menu.AddListener(handler.GoMenu);
