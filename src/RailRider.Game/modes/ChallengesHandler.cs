@@ -91,7 +91,13 @@ public sealed partial class ChallengesHandler : Component
 
     protected override void OnSceneStart()
     {
-        if (IsInGame) return;
+        if (IsInGame)
+        {
+            // A run started without the menu (from the command line) has not read the stored progress yet;
+            // a win would otherwise store 1 over it.
+            if (unlockedChallenges < 1) unlockedChallenges = Prefs.GetInt(GameEnums.challangesCompleted, 1);
+            return;
+        }
         unlockedChallenges = Prefs.GetInt(GameEnums.challangesCompleted, 1);
         DetailPop?.SetActive(false);
         Log.Info("btns " + chButtons.Length);

@@ -161,6 +161,19 @@ public sealed class ChallengeRunTests
     }
 
     [Fact]
+    public void AWinInARunStartedWithoutTheMenuKeepsTheStoredProgress()
+    {
+        using var run = new RunScene(GameMode.challenge, beforeLoad: () => Prefs.SetInt(GameEnums.challangesCompleted, 5));
+        ChallengesHandler.Instance!._challanges[0] = new ChallangeData { taregetScore = 10, _theme = themeType.subway };
+        run.Host.Step();
+        HoldAfterIntro(run);
+        run.Manager.distance = 10;
+        run.Host.RunSeconds(1.05f);
+        Assert.True(Handler.Completed);
+        Assert.Equal(5, Prefs.GetInt(GameEnums.challangesCompleted, -1));
+    }
+
+    [Fact]
     public void CompletionStagesTheWinAndCreditsTheBonusOnceWithTheCoins()
     {
         using var run = Run(new ChallangeData { taregetScore = 40, targetCollection1 = 1, _collect1 = Collectables.collectable1, _theme = themeType.subway });
