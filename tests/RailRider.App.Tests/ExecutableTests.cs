@@ -33,4 +33,23 @@ public class ExecutableTests
         }
         finally { Directory.Delete(data, true); }
     }
+
+    // A seeded auto-played race or challenge runs to its end (a result, or a run ended and the next begun) without an exception.
+    [Theory]
+    [InlineData("multiplay", "Soak: race over: ")]
+    [InlineData("challenge", "Soak: run 2 begins")]
+    public void HeadlessAutoplayedRaceAndChallengeRunEndCleanly(string mode, string ended)
+    {
+        var data = GameProcess.NewDataFolder();
+        try
+        {
+            File.WriteAllText(Path.Combine(data, "settings.json"), """{"int":{"helpShowed":1},"float":{},"string":{}}""");
+            var r = GameProcess.Run(["--headless", "--data-dir", data, "--scene", "Main_Run", "--mode", mode, "--seed", "5", "--frames", "20000", "--autoplay"]);
+            Assert.True(r.ExitCode == 0, r.Stderr);
+            Assert.Contains(ended, r.Stdout);
+            Assert.DoesNotContain("Exception", r.Stdout);
+            Assert.Empty(Directory.GetFiles(data, "crash-*.txt"));
+        }
+        finally { Directory.Delete(data, true); }
+    }
 }
