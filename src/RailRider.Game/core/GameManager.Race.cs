@@ -68,13 +68,9 @@ public sealed partial class GameManager
         distanceIndex = Engine.Random.Range(0, targetDistances.Length);
     }
 
-    /// <summary>How far the milestone text moves down in a race, clear of the progress bar across the top.</summary>
-    public const float RaceMilestoneDrop = 120f;
-
     /// <summary>Labels of the race display, written once when the scene starts.</summary>
     private void StartRaceDisplay()
     {
-        if (textAnimation != null) textAnimation.Transform.LocalPosition -= new Vector3(0, RaceMilestoneDrop, 0);
         if (raceLengthTxt != null) raceLengthTxt.Content = RaceTarget + " M";
         var names = UIHandler.multiplayerNames;
         if (oppNameTxt != null && UIHandler._randOppName >= 0 && UIHandler._randOppName < names.Length) oppNameTxt.Content = names[UIHandler._randOppName];

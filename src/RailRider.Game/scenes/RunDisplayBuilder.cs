@@ -29,7 +29,8 @@ public static class RunDisplayBuilder
         var count = UiKit.Label(canvasObject, "CountDown", "", 280f, Color.White, Anchor.Center, new Vector2(0, 230), new Vector2(900, 360));
         count.OutlineWidth = 6f;
         count.ShrinkToFit = false;
-        var milestone = UiKit.Label(canvasObject, "MilestoneText", "", 110f, UiPalette.Gold, Anchor.Center, new Vector2(0, 380), new Vector2(1400, 160));
+        // Below the strip across the top, where a challenge's targets or a race's progress bar sit.
+        var milestone = UiKit.Label(canvasObject, "MilestoneText", "", 110f, UiPalette.Gold, Anchor.Center, new Vector2(0, 260), new Vector2(1400, 160));
         milestone.ShrinkToFit = false;
         var pop = milestone.Object.AddComponent<TextPopAnimation>();
         milestone.Object.AddComponent<SpecialTextIngame>();
