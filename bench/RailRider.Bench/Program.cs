@@ -4,6 +4,7 @@ using RailRider.Game.Core;
 
 // Usage: dotnet run --project bench/RailRider.Bench -c Release -- [sim] [sim10] [soak] [render] | shots DIR
 //   sim    the run scene for 60 s of game time; sim10 the same for ten minutes
+//   race, challenge  the same minute as a race against the opponent or as the first challenge
 //   soak   ten minutes at each difficulty: live objects, managed memory, continues
 //   render our renderer against a bare Raylib loop (needs a display: xvfb-run)
 //   shots DIR [name…]  screenshots of every theme by day and night, the bend, stations and features (needs a display)
@@ -17,19 +18,14 @@ foreach (var part in what)
     {
         case "sim":
         case "sim10":
-        {
-            float seconds = part == "sim" ? 60f : 600f;
-            var r = InTempFolder(dir => SimulationBenchmark.Run(seconds, 1, dir));
-            Console.WriteLine(string.Format(inv,
-                "headless run scene, {0} frames ({1:0} s of game time, {2} continues, {3} track sets placed, {4:0} m):\n" +
-                "  per frame: median {5:0.0} µs ({6:0.00} % of a 60 Hz frame), p99 {7:0.0} µs, mean {8:0.0} µs\n" +
-                "  allocation: {9} bytes over {10} quiet frames; {11} bytes over {12} frames that only wrote log lines; {13} bytes over {14} frames that created objects\n" +
-                "  live objects at most {15} ({18} after warm-up, the track sets of all five themes included); managed heap {16:0.0} MB after warm-up, {17:0.0} MB at the end",
-                r.Frames, seconds, r.Continues, r.Placements, r.MetresRun, r.MedianMicroseconds, r.MedianMicroseconds / frameBudget * 100, r.P99Microseconds, r.MeanMicroseconds,
-                r.BytesOnQuietFrames, r.QuietFrames, r.BytesOnLogFrames, r.LogFrames, r.BytesOnSpawnFrames, r.SpawnFrames,
-                r.MaxObjects, r.ManagedBytesAtStart / 1e6, r.ManagedBytesAtEnd / 1e6, r.ObjectsAtStart));
+            Simulate(part == "sim" ? 60f : 600f, GameMode.Loop, "headless run scene");
             break;
-        }
+        case "race":
+            Simulate(60f, GameMode.multiplay, "headless race (opponent steering, judgement and markers)");
+            break;
+        case "challenge":
+            Simulate(60f, GameMode.challenge, "headless challenge run (target checks once a second)");
+            break;
         case "soak":
             foreach (var d in Enum.GetValues<Difficulty>())
             {
@@ -43,11 +39,24 @@ foreach (var part in what)
             RenderPart.Run();
             break;
         default:
-            Console.Error.WriteLine("unknown benchmark '" + part + "' (sim, sim10, soak, render, shots DIR)");
+            Console.Error.WriteLine("unknown benchmark '" + part + "' (sim, sim10, race, challenge, soak, render, shots DIR)");
             return 2;
     }
 }
 return 0;
+
+void Simulate(float seconds, GameMode mode, string label)
+{
+    var r = InTempFolder(dir => SimulationBenchmark.Run(seconds, 1, dir, mode: mode));
+    Console.WriteLine(string.Format(inv,
+        "{19}, {0} frames ({1:0} s of game time, {2} continues, {3} track sets placed, {4:0} m):\n" +
+        "  per frame: median {5:0.0} µs ({6:0.00} % of a 60 Hz frame), p99 {7:0.0} µs, mean {8:0.0} µs\n" +
+        "  allocation: {9} bytes over {10} quiet frames; {11} bytes over {12} frames that only wrote log lines; {13} bytes over {14} frames that created objects\n" +
+        "  live objects at most {15} ({18} after warm-up, the track sets of all five themes included); managed heap {16:0.0} MB after warm-up, {17:0.0} MB at the end",
+        r.Frames, seconds, r.Continues, r.Placements, r.MetresRun, r.MedianMicroseconds, r.MedianMicroseconds / frameBudget * 100, r.P99Microseconds, r.MeanMicroseconds,
+        r.BytesOnQuietFrames, r.QuietFrames, r.BytesOnLogFrames, r.LogFrames, r.BytesOnSpawnFrames, r.SpawnFrames,
+        r.MaxObjects, r.ManagedBytesAtStart / 1e6, r.ManagedBytesAtEnd / 1e6, r.ObjectsAtStart, label));
+}
 
 static T InTempFolder<T>(Func<string, T> run)
 {
