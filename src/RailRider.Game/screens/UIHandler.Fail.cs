@@ -53,6 +53,8 @@ public sealed partial class UIHandler
     private bool _scoresCredited;
     private int _tallyDistance = -1;
     private int _tallyCash = -1;
+    private readonly TallyTexts _distanceTally = new("Distance: ", " Meters");
+    private readonly TallyTexts _cashTally = new("Cash : ", "");
     private Action<float>? _onDistanceStep;
     private Action<float>? _onCashStep;
     private Action<bool>? _onContinueVideo;
@@ -177,8 +179,10 @@ public sealed partial class UIHandler
         SetTexts(1, 2, DistanceText(distance));
         _tallyDistance = -1;
         _tallyCash = -1;
-        _onDistanceStep ??= v => OnUpdateVal((int)v);
-        _onCashStep ??= v => OnUpdateCash((int)v);
+        _distanceTally.Prepare(distance);
+        _cashTally.Prepare(GameManager.coinsCollected);
+        _onDistanceStep ??= v => OnUpdateVal(_distanceTally.Quantize((int)v));
+        _onCashStep ??= v => OnUpdateCash(_cashTally.Quantize((int)v));
         Engine.Tweens.KillTweensOf(this);
         Engine.Tweens.Value(0f, distance, 2f, _onDistanceStep).SetDelay(0.5f).SetTarget(this);
         Engine.Tweens.Value(0f, GameManager.coinsCollected, 2f, _onCashStep).SetDelay(0.5f).SetTarget(this);
@@ -210,7 +214,7 @@ public sealed partial class UIHandler
     {
         if (val == _tallyDistance) return;
         _tallyDistance = val;
-        SetTexts(1, 2, DistanceText(val));
+        SetTexts(1, 2, _distanceTally.Of(val));
     }
 
     /// <summary>A step of the coin tally.</summary>
@@ -218,7 +222,7 @@ public sealed partial class UIHandler
     {
         if (val == _tallyCash) return;
         _tallyCash = val;
-        SetTexts(3, 4, "Cash : " + val.ToString(CultureInfo.InvariantCulture));
+        SetTexts(3, 4, _cashTally.Of(val));
     }
 
     private static string DistanceText(int d) => "Distance: " + d.ToString(CultureInfo.InvariantCulture) + " Meters";
