@@ -4,7 +4,6 @@ using RailRider.Engine.Rendering;
 using RailRider.Engine.UI;
 using RailRider.Game.Core;
 using RailRider.Game.Modes;
-using RailRider.Game.World;
 
 namespace RailRider.Game.Screens;
 
@@ -126,14 +125,14 @@ public sealed partial class UIHandler
             ChallengesHandler.Instance?.ShowTargetDetails();
             if (challengeTitle != null) challengeTitle.Content = "CHALLENGE " + (ChallengesHandler.currentChallenge + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             Invoke(nameof(ChallengeStart), 4f);
-            FillTargetSlots(_targetImages, false);
+            FillTargetSlots(_targetImages);
             CentreShownSlots(_targetImages);
-            FillTargetSlots(_ingameTargetImages, true);
+            FillTargetSlots(_ingameTargetImages);
         }
         if (showTargStatusUI) igTargStatusUI?.SetActive(true);
     }
 
-    private void FillTargetSlots(Image?[] slots, bool logTheme)
+    private void FillTargetSlots(Image?[] slots)
     {
         foreach (var slot in slots) slot?.Object.SetActive(false);
         var handler = ChallengesHandler.Instance;
@@ -147,8 +146,6 @@ public sealed partial class UIHandler
         var record = handler.Current;
         if (record == null) return;
         if (record.targetSlides > 0 && slots.Length > 0) ShowSlot(slots[0], _sliderSprite);
-        int theme = TrackCreator.Instance?.GetThemeIndex() ?? 0;
-        if (logTheme) Log.Info(" GetThemeIndex " + theme);
         // The picture follows the traffic: sky and bridge runs meet road vehicles as the road does.
         int vehicles = handler.RunTrafficIsVehicles ? 1 : 0;
         if (record.targetTrainsCrossed > 0 && slots.Length > 1 && vehicles < targetVehicleSprites.Length)
