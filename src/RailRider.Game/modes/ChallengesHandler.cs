@@ -144,6 +144,7 @@ public sealed partial class ChallengesHandler : Component
         }
         for (int i = Math.Max(0, unlockedChallenges); i < chButtons.Length; i++)
             if (chButtons[i].Object.GetComponent<Image>() is { } image) image.Alpha = LockedAlpha;
+        for (int i = 0; i < chButtons.Length; i++) chButtons[i].Object.GetComponent<ChallengeButtonLook>()?.Apply();
     }
 
     /// <summary>

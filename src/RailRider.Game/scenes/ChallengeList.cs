@@ -6,6 +6,7 @@ using RailRider.Game.Art.UI;
 using RailRider.Game.Core;
 using RailRider.Game.Modes;
 using RailRider.Game.Screens;
+using RailRider.Game.Screens.Effects;
 
 namespace RailRider.Game.Scenes;
 
@@ -157,6 +158,7 @@ public static class ChallengeList
             Anchor.Center, new Vector2(0, 4), new Vector2(ButtonSize - 20f, ButtonSize - 30f));
         var ring = UiKit.Sprite(o, "Ring", UiPictures.Ring, Anchor.Center, Vector2.Zero, new Vector2(ButtonSize + 44f, ButtonSize + 44f), UiPalette.Gold);
         ring.PreserveAspect = false;
+        ring.Object.AddComponent<LoopScale>(l => l.scale = new Vector3(0.07f));
         var gloss = UiKit.Panel(o, "Gloss", Anchor.Top, new Vector2(0, -8), new Vector2(ButtonSize - 34f, ButtonSize * 0.38f), new Color(1, 1, 1, 0.16f), 30f);
         gloss.RaycastTarget = false;
 

@@ -52,6 +52,11 @@ public sealed class ChallengeListTests
             Assert.True(b.Interactable);
             // The row formula finds every button's own challenge, so the list's layout matches the table.
             Assert.Equal(i, ChallengesHandler.IndexOf(b.Object));
+            // The padlock on the locked ones, a tick on the beaten ones, the ring on the newest.
+            var look = b.Object.GetComponent<ChallengeButtonLook>()!;
+            Assert.Equal(i >= unlocked, look.lockIcon!.ActiveSelf);
+            Assert.Equal(i < unlocked - 1, look.doneMark!.ActiveSelf);
+            Assert.Equal(i == unlocked - 1, look.ring!.ActiveSelf);
         }
         Assert.Equal(ChallengeList.PanelStartY + 100f * unlocked, PanelY, 0.01f);
         Assert.False(h.DetailPop!.ActiveSelf);
