@@ -42,6 +42,8 @@ public sealed class ListScroll : Component
     private Vector2 _last;
     private float _travel;
     private float _velocity;
+    private float _windowY = float.NaN;
+    private float _windowHeight = float.NaN;
 
     /// <summary>The current (or last) press moved the list rather than tapping it.</summary>
     public bool Dragged { get; private set; }
@@ -105,7 +107,13 @@ public sealed class ListScroll : Component
         if (input.IsKeyPressed(Key.Up)) MoveBy(-keyStep);
     }
 
-    protected override void OnLateFrame() => UpdateWindow();
+    protected override void OnLateFrame()
+    {
+        // The pieces only come and go when the list moves or the window changes size.
+        if (content == null || _window == null) return;
+        if (content.AnchoredPosition.Y == _windowY && _window.GetCanvasRect().Height == _windowHeight) return;
+        UpdateWindow();
+    }
 
     private float Scale()
     {
@@ -126,6 +134,8 @@ public sealed class ListScroll : Component
     {
         if (content == null || _window == null) return;
         float height = _window.GetCanvasRect().Height;
+        _windowY = content.AnchoredPosition.Y;
+        _windowHeight = height;
         float contentTop = content.AnchoredPosition.Y + TopOffset(content);
         var rows = content.Transform.Children;
         for (int r = 0; r < rows.Count; r++)
