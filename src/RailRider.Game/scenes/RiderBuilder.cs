@@ -20,7 +20,7 @@ namespace RailRider.Game.Scenes;
 /// </summary>
 public static class RiderBuilder
 {
-    public const string PlayerName = "Bike_Main";
+    public const string PlayerName = GameManager.PlayerRiderName;
 
     /// <summary>The booster's blast volume sits on the default layer, which meets pass-through obstacles even while riders do not.</summary>
     public const int BoosterVolumeLayer = 0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RailRider.Engine.Core;
+using RailRider.Engine.Mathematics;
 using RailRider.Engine.UI;
 
 namespace RailRider.Game.Screens;
@@ -68,9 +69,9 @@ public sealed class HandSwipeLoop : Component
 
     private void Apply(float u)
     {
-        float sweep = Smooth(Clamp01((u - PressEnd) / (SweepEnd - PressEnd)));
-        float fade = 1f - Clamp01((u - FadeStart) / (FadeEnd - FadeStart));
-        float appear = Clamp01(u / (PressEnd * 0.6f));
+        float sweep = Smooth(MathUtil.Clamp01((u - PressEnd) / (SweepEnd - PressEnd)));
+        float fade = 1f - MathUtil.Clamp01((u - FadeStart) / (FadeEnd - FadeStart));
+        float appear = MathUtil.Clamp01(u / (PressEnd * 0.6f));
         float alpha = MathF.Min(appear, fade);
 
         var start = -direction * (distance * 0.5f);
@@ -89,18 +90,16 @@ public sealed class HandSwipeLoop : Component
             trail.FillAmount = sweep;
             trail.Alpha = 0.85f * alpha;
         }
-        if (arrow != null) arrow.Alpha = alpha * Clamp01((sweep - 0.5f) * 2f);
+        if (arrow != null) arrow.Alpha = alpha * MathUtil.Clamp01((sweep - 0.5f) * 2f);
         if (touch != null && _touchRect is { } ring)
         {
-            float grow = Clamp01(u / SweepEnd);
+            float grow = MathUtil.Clamp01(u / SweepEnd);
             float size = TouchSize * (0.35f + 0.9f * grow);
             ring.Size = new Vector2(size, size);
             ring.AnchoredPosition = start;
             touch.Alpha = 0.8f * (1f - grow) * appear;
         }
     }
-
-    private static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 
     private static float Smooth(float t) => t * t * (3f - 2f * t);
 }
