@@ -20,7 +20,7 @@ public static class ChallengeRunBuilder
     /// Gives <paramref name="handler"/> its win effect: over the run display (its canvas's last child, hidden
     /// until the win), a star burst behind a gold "CHALLENGE COMPLETE!" banner with the bonus on it.
     /// </summary>
-    public static void Wire(EngineRuntime rt, ChallengesHandler handler, RunDisplayBuilder.RunDisplay display, RiderBuilder.RiderParts rider)
+    public static void Wire(ChallengesHandler handler, RunDisplayBuilder.RunDisplay display)
     {
         var canvas = display.Handler.Object;
         var root = UiKit.Rect(canvas, "ChallengeWin", Anchor.Center, new Vector2(0, 120), new Vector2(10, 10));

@@ -67,8 +67,8 @@ public static class MainRunScene
             h._challanges = ChallengeTable.Create();
             h.IsInGame = true;
         });
-        ChallengeRunBuilder.Wire(rt, challenges, display, rider);
-        var tutorial = TutorialBuilder.Build(rt, display, rider);
+        ChallengeRunBuilder.Wire(challenges, display);
+        var tutorial = TutorialBuilder.Build(display, rider);
         WorldBuilder.Build(rt, managers, tracks, templates, rider, camera);
         managers.AddComponent<GameManager>(g =>
         {

@@ -26,7 +26,7 @@ public static class TutorialBuilder
 
     public sealed record Tutorial(SceneObject Overlay, PlayerHelp Help, Text HelpText, SceneObject[] Hands, SceneObject Popup, Button MenuButton);
 
-    public static Tutorial Build(EngineRuntime rt, RunDisplayBuilder.RunDisplay display, RiderBuilder.RiderParts rider)
+    public static Tutorial Build(RunDisplayBuilder.RunDisplay display, RiderBuilder.RiderParts rider)
     {
         var canvas = display.Handler.Object;
         var overlay = UiKit.Fill(canvas, "HelpUI");
