@@ -156,7 +156,7 @@ public sealed partial class BikeControl
         }
         Runner?.SetToFallAnim();
         _rigidBody?.AddForce(PushDirection(touched.Transform.Position) * CrashPush, ForceMode.Force);
-        if (!IsAI && SmoothFollow.Instance != null) SmoothFollow.Instance.target = null;
+        if (PlayerCamera is { } cam) cam.target = null;
     }
 
     /// <summary>Away from the object hit; straight back when the two positions coincide.</summary>
@@ -215,7 +215,7 @@ public sealed partial class BikeControl
     }
 
     // The chase camera and the swipe reader are the player's: the opponent's stations and slides leave them alone.
-    private SmoothFollow? PlayerCamera => IsAI ? null : SmoothFollow.Instance;
+    private SmoothFollow? PlayerCamera => SmoothFollow.ForRider(this);
 
     private JumpSliderControl? PlayerSwipes => IsAI ? null : JumpSliderControl.Instance;
 

@@ -51,7 +51,7 @@ public sealed partial class BikeControl
     {
         TrafficLink.RemoveMovingTrains(Engine);
         Log.Info("Reset Bike " + (IsAI ? "True" : "False"));
-        if (!IsAI && SmoothFollow.Instance != null) SmoothFollow.Instance.target = Object;
+        if (PlayerCamera is { } cam) cam.target = Object;
         if (_rigidBody != null)
         {
             _rigidBody.Constraints = lastConstraints;

@@ -177,8 +177,7 @@ public sealed class RunnerControl : Component
         if (Rider != null) Rider.isTrallyOn = false;
     }
 
-    /// <summary>The chase camera follows the player; the opponent's vehicles and flights leave its view alone.</summary>
-    private SmoothFollow? PlayerCamera => _bike is { IsAI: true } ? null : SmoothFollow.Instance;
+    private SmoothFollow? PlayerCamera => SmoothFollow.ForRider(_bike);
 
     /// <summary>The rider these visuals belong to; the shared rider when none was given.</summary>
     private BikeControl? Rider => _bike ?? BikeControl.Instance;

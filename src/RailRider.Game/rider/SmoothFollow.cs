@@ -20,6 +20,9 @@ public sealed class SmoothFollow : Component
     /// <summary>The run camera.</summary>
     public static SmoothFollow? Instance;
 
+    /// <summary>The chase camera when <paramref name="rider"/> is the player's; the opponent's moves leave it alone.</summary>
+    public static SmoothFollow? ForRider(BikeControl? rider) => rider is { IsAI: true } ? null : Instance;
+
     /// <summary>Keep the camera's own x, y or z instead of following.</summary>
     public bool LockX;
     public bool LockY;
