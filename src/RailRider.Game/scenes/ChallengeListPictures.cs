@@ -62,11 +62,5 @@ public static class ChallengeListPictures
         _ => UiPictures.Star,
     };
 
-    private static Picture Paint(string name, int size, Action<PicturePainter> paint)
-    {
-        var painter = new PicturePainter("ui/" + name, size, size);
-        paint(painter);
-        painter.Picture.MarkChanged();
-        return painter.Picture;
-    }
+    private static Picture Paint(string name, int size, Action<PicturePainter> paint) => PicturePainter.Paint("ui/" + name, size, size, paint);
 }

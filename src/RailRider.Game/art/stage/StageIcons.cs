@@ -23,20 +23,9 @@ public static class StageIcons
     /// <summary>A rating bar's fill: a soft horizontal sheen, lighter on top (tinted by the image colour).</summary>
     public static Picture BarFill => _bar ??= BarSheen();
 
-    private static Picture Paint(string name, Action<PicturePainter> paint)
-    {
-        var painter = new PicturePainter(name, 128, 128);
-        paint(painter);
-        painter.Picture.MarkChanged();
-        return painter.Picture;
-    }
+    private static Picture Paint(string name, Action<PicturePainter> paint) => PicturePainter.Paint(name, 128, 128, paint);
 
-    private static Picture BarSheen()
-    {
-        var painter = new PicturePainter("BarFill", 8, 32);
-        painter.FillGradient(Rect(0, 0, 8, 32), Color.White, new Color(0.72f, 0.72f, 0.72f, 1f));
-        painter.Fill(Rect(0, 2, 8, 5), new Color(1f, 1f, 1f, 0.5f));
-        painter.Picture.MarkChanged();
-        return painter.Picture;
-    }
+    private static Picture BarSheen() => PicturePainter.Paint("BarFill", 8, 32, p => p
+        .FillGradient(Rect(0, 0, 8, 32), Color.White, new Color(0.72f, 0.72f, 0.72f, 1f))
+        .Fill(Rect(0, 2, 8, 5), new Color(1f, 1f, 1f, 0.5f)));
 }

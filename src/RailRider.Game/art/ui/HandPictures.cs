@@ -101,11 +101,5 @@ public static class HandPictures
 
     private static Shape Rounded(Shape s, float r) => p => s(p) - r;
 
-    private static Picture Paint(string name, int w, int h, Action<PicturePainter> paint)
-    {
-        var painter = new PicturePainter("ui/" + name, w, h);
-        paint(painter);
-        painter.Picture.MarkChanged();
-        return painter.Picture;
-    }
+    private static Picture Paint(string name, int w, int h, Action<PicturePainter> paint) => PicturePainter.Paint("ui/" + name, w, h, paint);
 }

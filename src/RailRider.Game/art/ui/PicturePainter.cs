@@ -19,6 +19,15 @@ public sealed class PicturePainter
 
     public Picture Picture => _picture;
 
+    /// <summary>A new picture of the given size painted by <paramref name="paint"/>, marked for upload.</summary>
+    public static Picture Paint(string name, int width, int height, Action<PicturePainter> paint)
+    {
+        var painter = new PicturePainter(name, width, height);
+        paint(painter);
+        painter.Picture.MarkChanged();
+        return painter.Picture;
+    }
+
     public int Width => _picture.Width;
 
     public int Height => _picture.Height;

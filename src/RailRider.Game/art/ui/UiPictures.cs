@@ -164,13 +164,7 @@ public static class UiPictures
 
     private static Picture Paint(string name, int size, Action<PicturePainter> paint) => Paint(name, size, size, paint);
 
-    private static Picture Paint(string name, int w, int h, Action<PicturePainter> paint)
-    {
-        var painter = new PicturePainter("ui/" + name, w, h);
-        paint(painter);
-        painter.Picture.MarkChanged();
-        return painter.Picture;
-    }
+    private static Picture Paint(string name, int w, int h, Action<PicturePainter> paint) => PicturePainter.Paint("ui/" + name, w, h, paint);
 
     private static Picture Icon(string name, Action<PicturePainter> paint) => Paint("Icon" + name, S, paint);
 
