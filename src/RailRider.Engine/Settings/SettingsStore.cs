@@ -44,8 +44,11 @@ public sealed class SettingsStore
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
 
+    // Setting a value a key already holds changes nothing, so it writes nothing: callers that store a value
+    // on every scene start would otherwise rewrite the file each time.
     public void SetInt(string key, int value)
     {
+        if (_ints.TryGetValue(key, out var old) && old == value) return;
         Forget(key);
         _ints[key] = value;
         Save();
@@ -53,6 +56,7 @@ public sealed class SettingsStore
 
     public void SetFloat(string key, float value)
     {
+        if (_floats.TryGetValue(key, out var old) && old.Equals(value)) return;
         Forget(key);
         _floats[key] = value;
         Save();
@@ -60,6 +64,7 @@ public sealed class SettingsStore
 
     public void SetString(string key, string value)
     {
+        if (_strings.TryGetValue(key, out var old) && old == (value ?? "")) return;
         Forget(key);
         _strings[key] = value ?? "";
         Save();

@@ -56,4 +56,24 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(0, again.GetInt("k"));
         Assert.Equal("five", again.GetString("k"));
     }
+
+    [Fact]
+    public void StoringTheValueAKeyAlreadyHoldsLeavesTheFileAlone()
+    {
+        var s = new SettingsStore(_dir);
+        s.SetInt("n", 1);
+        s.SetFloat("f", 0.5f);
+        s.SetString("t", "x");
+        var path = Path.Combine(_dir, SettingsStore.FileName);
+        var old = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(path, old);
+        s.SetInt("n", 1);
+        s.SetFloat("f", 0.5f);
+        s.SetString("t", "x");
+        Assert.Equal(old, File.GetLastWriteTimeUtc(path));
+        // The same number under another kind is a change.
+        s.SetFloat("n", 1f);
+        Assert.NotEqual(old, File.GetLastWriteTimeUtc(path));
+        Assert.Equal(1f, new SettingsStore(_dir).GetFloat("n"));
+    }
 }
