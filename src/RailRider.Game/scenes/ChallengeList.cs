@@ -93,9 +93,9 @@ public static class ChallengeList
         float top = r == 0 ? 30f : -40f;
         float bottom = last ? -RowHeight - 200f : -RowHeight - 40f;
         var band = UiKit.Rect(row, "Band", Anchor.Top, Vector2.Zero, new Vector2(1240, RowHeight));
-        var back = UiKit.Panel(band, "Back", Anchor.Top, new Vector2(0, top - 4f), new Vector2(1240, top - bottom - 8f), WithAlpha(colour, 0.13f), 70f);
+        var back = UiKit.Panel(band, "Back", Anchor.Top, new Vector2(0, top - 4f), new Vector2(1240, top - bottom - 8f), colour.WithAlpha(0.13f), 70f);
         back.RaycastTarget = false;
-        var tag = UiKit.Panel(band, "Tag", Anchor.Top, new Vector2(-760, top - 30f), new Vector2(230, 120), WithAlpha(colour, 0.9f), 30f);
+        var tag = UiKit.Panel(band, "Tag", Anchor.Top, new Vector2(-760, top - 30f), new Vector2(230, 120), colour.WithAlpha(0.9f), 30f);
         tag.RaycastTarget = false;
         UiKit.Label(tag.Object, "Level", ChallengeLook.DifficultyName(level), 40f, UiPalette.Text, Anchor.Top, new Vector2(0, -10), new Vector2(210, 54));
         int first = r * ChallengesHandler.ButtonsPerRow + 1;
@@ -113,9 +113,8 @@ public static class ChallengeList
             foreach (float t in PathDots)
             {
                 var p = Vector2.Lerp(a, b, t);
-                var dot = UiKit.Sprite(band, "Dot", ChallengeListPictures.Dot, Anchor.Top, new Vector2(p.X, p.Y + 11f), new Vector2(22, 22),
+                UiKit.Sprite(band, "Dot", ChallengeListPictures.Dot, Anchor.Top, new Vector2(p.X, p.Y + 11f), new Vector2(22, 22),
                     new Color(1, 1, 1, 0.55f));
-                dot.RaycastTarget = false;
             }
         }
         if (last)
@@ -148,12 +147,9 @@ public static class ChallengeList
     {
         int k = i % ChallengesHandler.ButtonsPerRow;
         float centre = -90f - Step * k;
-        var o = UiKit.Rect(row, "Challenge_" + (i + 1), Anchor.Top, new Vector2(X(i), centre + ButtonSize * 0.5f), new Vector2(ButtonSize, ButtonSize));
-        var face = o.AddComponent<Image>(img =>
-        {
-            img.Color = ChallengeLook.ThemeColor(record._theme);
-            img.CornerRadius = ButtonSize * 0.5f;
-        });
+        var face = UiKit.Panel(row, "Challenge_" + (i + 1), Anchor.Top, new Vector2(X(i), centre + ButtonSize * 0.5f), new Vector2(ButtonSize, ButtonSize),
+            ChallengeLook.ThemeColor(record._theme), ButtonSize * 0.5f);
+        var o = face.Object;
         var number = UiKit.Label(o, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 66f, UiPalette.Text,
             Anchor.Center, new Vector2(0, 4), new Vector2(ButtonSize - 20f, ButtonSize - 30f));
         var ring = UiKit.Sprite(o, "Ring", UiPictures.Ring, Anchor.Center, Vector2.Zero, new Vector2(ButtonSize + 44f, ButtonSize + 44f), UiPalette.Gold);
@@ -202,5 +198,4 @@ public static class ChallengeList
         tweens.PunchPosition(o.Transform, new Vector3(16f, 0f, 0f), 0.4f, 8);
     }
 
-    private static Color WithAlpha(Color c, float a) => new(c.R, c.G, c.B, a);
 }

@@ -104,7 +104,7 @@ public static partial class MenuPages
         var portraits = UiPictures.Portraits;
         for (int i = 0; i < portraits.Length; i++)
             UiKit.Sprite(strip, "Opponent" + i, portraits[i], Anchor.Center, new Vector2(0, -(UIHandler.OpponentPicturePitch * (i + 0.5f))), new Vector2(300, 220));
-        strip.AddComponent<StripWindow>(w => w.pitch = UIHandler.OpponentPicturePitch);
+        strip.AddComponent<StripWindow>(w => w.halfWindow = UIHandler.OpponentPicturePitch * 0.5f);
         // Still until a search rolls it.
         strip.AddComponent<OpponentStripScroll>(r =>
         {

@@ -112,13 +112,8 @@ public static partial class MenuPages
     {
         var page = UiKit.Page(canvas, "ChallengeList");
         var backdrop = UiKit.Backdrop(page);
-        var window = UiKit.Rect(page, "ListWindow", Anchor.Stretch, Vector2.Zero, Vector2.Zero);
-        var windowRect = window.GetComponent<UIRect>()!;
-        windowRect.AnchorMin = new Vector2(0f, 0f);
-        windowRect.AnchorMax = new Vector2(1f, 1f);
-        windowRect.Pivot = new Vector2(0.5f, 0.5f);
-        windowRect.AnchoredPosition = new Vector2(0f, -ListHeaderHeight * 0.5f);
-        windowRect.Size = new Vector2(0f, -ListHeaderHeight);
+        // Stretched over the page less the header.
+        var window = UiKit.Rect(page, "ListWindow", Anchor.Stretch, new Vector2(0f, -ListHeaderHeight * 0.5f), new Vector2(0f, -ListHeaderHeight));
         var map = ChallengeList.Build(window, table);
         panel = map.Panel;
 

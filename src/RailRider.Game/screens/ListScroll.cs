@@ -44,6 +44,7 @@ public sealed class ListScroll : Component
     private float _velocity;
     private float _windowY = float.NaN;
     private float _windowHeight = float.NaN;
+    private UIRect[][]? _pieces;
 
     /// <summary>The current (or last) press moved the list rather than tapping it.</summary>
     public bool Dragged { get; private set; }
@@ -137,25 +138,37 @@ public sealed class ListScroll : Component
         _windowY = content.AnchoredPosition.Y;
         _windowHeight = height;
         float contentTop = content.AnchoredPosition.Y + TopOffset(content);
-        var rows = content.Transform.Children;
-        for (int r = 0; r < rows.Count; r++)
+        _pieces ??= GatherPieces(content);
+        for (int r = 0; r < _pieces.Length; r++)
         {
-            var row = rows[r];
-            var rowRect = row.Object.GetComponent<UIRect>();
-            if (rowRect == null) continue;
+            var row = _pieces[r];
+            var rowRect = row[0];
             float rowTop = contentTop + rowRect.AnchoredPosition.Y + TopOffset(rowRect);
-            var items = row.Children;
-            for (int i = 0; i < items.Count; i++)
+            for (int i = 1; i < row.Length; i++)
             {
-                var item = items[i];
-                var rect = item.Object.GetComponent<UIRect>();
-                if (rect == null) continue;
+                var rect = row[i];
                 float top = rowTop + rect.AnchoredPosition.Y + TopOffset(rect);
                 float bottom = top - rect.Size.Y;
                 bool inside = bottom < margin && top > -height - margin;
-                if (item.Object.ActiveSelf != inside) item.Object.SetActive(inside);
+                if (rect.Object.ActiveSelf != inside) rect.Object.SetActive(inside);
             }
         }
+    }
+
+    // The list is built once: each row's rect first, then its pieces' rects.
+    private static UIRect[][] GatherPieces(UIRect content)
+    {
+        var rows = new List<UIRect[]>();
+        foreach (var row in content.Transform.Children)
+        {
+            var rowRect = row.Object.GetComponent<UIRect>();
+            if (rowRect == null) continue;
+            var pieces = new List<UIRect> { rowRect };
+            foreach (var item in row.Children)
+                if (item.Object.GetComponent<UIRect>() is { } rect) pieces.Add(rect);
+            rows.Add(pieces.ToArray());
+        }
+        return rows.ToArray();
     }
 
     // How far an element's top edge lies above its pivot.

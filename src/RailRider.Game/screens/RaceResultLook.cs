@@ -33,5 +33,5 @@ public sealed class RaceResultLook : Component
     }
 
     // The page's entry animation fades the alpha; only the hue is ours.
-    private static void Tint(UIElement element, Color c) => element.Color = new Color(c.R, c.G, c.B, element.Color.A);
+    private static void Tint(UIElement element, Color c) => element.Color = c.WithAlpha(element.Color.A);
 }

@@ -82,24 +82,16 @@ public static class HandPictures
         p.Fill(Grow(Union(hand, sleeve), 7f), Outline);
         p.FillGradient(hand, Skin, SkinShade);
         // The curled fingers and the thumb read as separate pieces by their own thin edges.
-        p.Fill(Subtract(Grow(curled, 3f), curled), WithAlpha(Outline, 0.55f));
-        p.Fill(Subtract(Grow(thumb, 3f), thumb), WithAlpha(Outline, 0.55f));
+        p.Fill(Subtract(Grow(curled, 3f), curled), Outline.WithAlpha(0.55f));
+        p.Fill(Subtract(Grow(thumb, 3f), thumb), Outline.WithAlpha(0.55f));
         p.Fill(curled, Skin);
         p.Fill(thumb, Skin);
         p.Fill(RoundRect(100, 18, 24, 30, 11), Nail);
-        p.Fill(Line(98, 92, 124, 92, 3f), WithAlpha(SkinShade, 0.9f));
+        p.Fill(Line(98, 92, 124, 92, 3f), SkinShade.WithAlpha(0.9f));
         p.Fill(Line(100, 40, 100, 140, 6f), new Color(1f, 1f, 1f, 0.35f));
         p.FillGradient(sleeve, Sleeve, SleeveDark);
-        p.Fill(Rect(84, 204, 112, 8), WithAlpha(Color.White, 0.35f));
+        p.Fill(Rect(84, 204, 112, 8), Color.White.WithAlpha(0.35f));
     });
-
-    private static Color WithAlpha(Color c, float a) => new(c.R, c.G, c.B, a);
-
-    private static Vector2 V(float x, float y) => new(x, y);
-
-    private static Shape Grow(Shape s, float by) => p => s(p) - by;
-
-    private static Shape Rounded(Shape s, float r) => p => s(p) - r;
 
     private static Picture Paint(string name, int w, int h, Action<PicturePainter> paint) => PicturePainter.Paint("ui/" + name, w, h, paint);
 }

@@ -165,6 +165,15 @@ public sealed class PicturePainter
 
     public static Shape Union(Shape a, Shape b) => p => MathF.Min(a(p), b(p));
 
+    /// <summary>The shape grown outward by <paramref name="by"/> pixels.</summary>
+    public static Shape Grow(Shape s, float by) => p => s(p) - by;
+
+    /// <summary>Grows a sharp shape a little, which rounds its corners.</summary>
+    public static Shape Rounded(Shape s, float r) => Grow(s, r);
+
+    /// <summary>A point in picture pixels, short for polygon corners.</summary>
+    public static Vector2 V(float x, float y) => new(x, y);
+
     public static Shape Subtract(Shape a, Shape b) => p => MathF.Max(a(p), -b(p));
 
     public static Shape Intersect(Shape a, Shape b) => p => MathF.Max(a(p), b(p));

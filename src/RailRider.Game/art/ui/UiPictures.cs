@@ -153,13 +153,6 @@ public static class UiPictures
 
     // --- painting helpers --------------------------------------------------------------------------
 
-    private static Vector2 V(float x, float y) => new(x, y);
-
-    private static Shape Grow(Shape s, float by) => p => s(p) - by;
-
-    /// <summary>Grows a sharp shape a little, which rounds its corners.</summary>
-    private static Shape Rounded(Shape s, float r) => p => s(p) - r;
-
     private static Shape Speaker() => Union(RoundRect(14, 46, 26, 36, 4), Polygon(V(36, 48), V(68, 22), V(68, 106), V(36, 80)));
 
     private static Picture Paint(string name, int size, Action<PicturePainter> paint) => Paint(name, size, size, paint);
