@@ -143,19 +143,24 @@ public sealed partial class BikeControl
     /// </summary>
     private void Crash(SceneObject touched, Collider shape, bool solid, bool keepShape = false)
     {
-        SoundManager.obj?.PlaySource3Clip(solid ? 3 : 1, 0f, " no char sound");
-        GameManager.Instance?.Fail(this, "");
+        FallOver(solid ? 3 : 1);
         if (!keepShape) shape.Enabled = false;
-        lastCrashedPos = Transform.Position;
         lastTrain = touched;
-        if (_rigidBody != null)
-        {
-            _rigidBody.Constraints = RigidbodyConstraints.None;
-            _rigidBody.Velocity = Vector3.Zero;
-            _rigidBody.AngularVelocity = Vector3.Zero;
-        }
-        Runner?.SetToFallAnim();
         _rigidBody?.AddForce(PushDirection(touched.Transform.Position) * CrashPush, ForceMode.Force);
+    }
+
+    /// <summary>
+    /// What every crash does: its sound, the run manager told, the place remembered for the reset, the body
+    /// let loose and still, the fall pose, and the chase camera letting go of the player.
+    /// </summary>
+    private void FallOver(int sound)
+    {
+        SoundManager.obj?.PlaySource3Clip(sound, 0f, " no char sound");
+        GameManager.Instance?.Fail(this, "");
+        lastCrashedPos = Transform.Position;
+        if (_rigidBody != null) _rigidBody.Constraints = RigidbodyConstraints.None;
+        ZeroMotion();
+        Runner?.SetToFallAnim();
         if (PlayerCamera is { } cam) cam.target = null;
     }
 
@@ -196,13 +201,9 @@ public sealed partial class BikeControl
     private void EnterStation(SceneObject station)
     {
         PlayerCamera?.EnableStationView();
-        var p = Transform.Position;
-        Transform.Position = new Vector3(station.Transform.Position.X, p.Y, p.Z);
+        AlignToStation(station);
         turningAllowed = false;
         if (PlayerSwipes != null) PlayerSwipes.jumpSlideAllowed = false;
-        Transform.Rotation = Quaternion.Identity;
-        targRotation = Quaternion.Identity;
-        _playerAnimator?.SetInteger("Turn", 0);
     }
 
     private void AlignToStation(SceneObject station)

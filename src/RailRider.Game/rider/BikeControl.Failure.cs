@@ -1,8 +1,6 @@
 using System.Numerics;
 using RailRider.Engine.Diagnostics;
-using RailRider.Engine.Physics;
 using RailRider.Game.Core;
-using RailRider.Game.Screens;
 using RailRider.Game.World;
 
 namespace RailRider.Game.Rider;
@@ -15,29 +13,14 @@ public sealed partial class BikeControl
     /// </summary>
     public void PlayerFailed()
     {
-        var cam = SmoothFollow.Instance;
-        if (cam?.target == null || boosterOn) return;
-        SoundManager.obj?.PlaySource3Clip(3, 0f, " no char sound");
-        GameManager.Instance?.Fail(this, "");
-        lastCrashedPos = Transform.Position;
-        if (_rigidBody != null)
-        {
-            _rigidBody.Constraints = RigidbodyConstraints.None;
-            _rigidBody.Velocity = Vector3.Zero;
-            _rigidBody.AngularVelocity = Vector3.Zero;
-        }
-        Runner?.SetToFallAnim();
-        if (!IsAI) cam.target = null;
+        if (SmoothFollow.Instance?.target == null || boosterOn) return;
+        FallOver(3);
     }
 
     /// <summary>Halts the rider where it is; the physics step leaves it alone until <see cref="ResetBike"/>.</summary>
     public void StopBike()
     {
-        if (_rigidBody != null)
-        {
-            _rigidBody.Velocity = Vector3.Zero;
-            _rigidBody.AngularVelocity = Vector3.Zero;
-        }
+        ZeroMotion();
         playerStopped = true;
         Object.GetComponent<RunnerControl>()?.SetIdleAnim();
         Log.Info("Stop bike" + Name);
@@ -52,13 +35,9 @@ public sealed partial class BikeControl
         TrafficLink.RemoveMovingTrains(Engine);
         Log.Info("Reset Bike " + (IsAI ? "True" : "False"));
         if (PlayerCamera is { } cam) cam.target = Object;
-        if (_rigidBody != null)
-        {
-            _rigidBody.Constraints = lastConstraints;
-            _rigidBody.Velocity = Vector3.Zero;
-        }
+        if (_rigidBody != null) _rigidBody.Constraints = lastConstraints;
+        ZeroMotion();
         Transform.Rotation = Quaternion.Identity;
-        if (_rigidBody != null) _rigidBody.AngularVelocity = Vector3.Zero;
 
         var tc = TrackCreator.Instance;
         if (tc != null && tc.IsHillStation)
