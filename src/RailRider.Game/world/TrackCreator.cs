@@ -265,22 +265,28 @@ public sealed class TrackCreator : Component
 
     private bool IsHill(int set) => set == hill1 || set == hill2;
 
+    // The first hill set leaves the right lane open, the second the left.
+    private void OpenHillLane(int s)
+    {
+        if (s == hill1)
+        {
+            hillLeft = false;
+            hillRight = true;
+        }
+        if (s == hill2)
+        {
+            hillLeft = true;
+            hillRight = false;
+        }
+    }
+
     internal void UpdateHillStation(int s)
     {
         bool road = IsTheme(themsList.roadTheme);
         bool subway = IsTheme(themsList.subwayTheme);
         if (IsHillStation)
         {
-            if (s == hill1)
-            {
-                hillLeft = false;
-                hillRight = true;
-            }
-            if (s == hill2)
-            {
-                hillLeft = true;
-                hillRight = false;
-            }
+            OpenHillLane(s);
             if (IsHill(s))
             {
                 hillsationLoop = 0;
@@ -294,16 +300,7 @@ public sealed class TrackCreator : Component
         if (IsHill(s))
         {
             IsHillStation = true;
-            if (s == hill1)
-            {
-                hillLeft = false;
-                hillRight = true;
-            }
-            if (s == hill2)
-            {
-                hillLeft = true;
-                hillRight = false;
-            }
+            OpenHillLane(s);
             Log.Error(" Hill Staion Now ");
             RemoveStaticTrainIfHillTheme();
             SetSpawnInterval(1.5f);
@@ -359,10 +356,7 @@ public sealed class TrackCreator : Component
         b._currentSpeed = b._speed;
     }
 
-    private static void SetSpawnInterval(float seconds)
-    {
-        if (TrainsCreator.Instance is { } spawner) spawner._interval = seconds;
-    }
+    private static void SetSpawnInterval(float seconds) => TrainsCreator.Instance?.SetInterval(seconds);
 
     private void Remember(SceneObject? copy)
     {
