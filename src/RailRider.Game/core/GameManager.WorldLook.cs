@@ -48,13 +48,7 @@ public sealed partial class GameManager
 
     private void StartWorldLook()
     {
-        allRenderers.Clear();
-        allMaterials.Clear();
-        if (allSets != null) allSets.GetComponentsInChildren(allRenderers);
-        var seen = new HashSet<Material>();
-        foreach (var r in allRenderers)
-            foreach (var m in r.Materials)
-                if (m != null && seen.Add(m)) allMaterials.Add(m);
+        SceneMaterials.Gather(allSets, allRenderers, allMaterials);
 
         TrackCreator.Instance?.SetCurrentTheme();
         sampleMat = allMaterials.Count > 0 ? allMaterials[0] : null;

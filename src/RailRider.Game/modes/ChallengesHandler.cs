@@ -226,7 +226,7 @@ public sealed partial class ChallengesHandler : Component
     public void DropLoadingScreen()
     {
         if (Engine.Scenes.ActiveSceneName != UIHandler.MenuSceneName) return;
-        Engine.Find("CanvasLoading")?.SetActive(false);
+        UIHandler.Instance?.loadingPage?.Object.SetActive(false);
     }
 
     /// <summary>Hides the details.</summary>

@@ -35,12 +35,7 @@ public sealed class MenuRunning : Component
 
     protected override void OnSceneStart()
     {
-        allRenderers.Clear();
-        allMaterials.Clear();
-        allSets?.GetComponentsInChildren(allRenderers);
-        foreach (var r in allRenderers)
-            foreach (var m in r.Materials)
-                if (m != null && !allMaterials.Contains(m)) allMaterials.Add(m);
+        SceneMaterials.Gather(allSets, allRenderers, allMaterials);
         targetVector = new Vector4(0, 6, 0, 0);
         foreach (var m in allMaterials) m.SetVector(Material.QOffset, targetVector);
 
