@@ -23,6 +23,10 @@ public struct ViewMatrices
     public float TanHalfX;
     public float TanHalfY;
 
+    /// <summary>How far a side plane's distance grows per unit of sideways offset: √(1 + tan²), per axis.</summary>
+    public float SideScaleX;
+    public float SideScaleY;
+
     public static ViewMatrices From(Camera camera, int width, int height)
     {
         var t = camera.Transform;
@@ -48,6 +52,8 @@ public struct ViewMatrices
             Far = far,
             TanHalfX = tanY * aspect,
             TanHalfY = tanY,
+            SideScaleX = MathF.Sqrt(1f + tanY * aspect * tanY * aspect),
+            SideScaleY = MathF.Sqrt(1f + tanY * tanY),
         };
         return m;
     }

@@ -248,10 +248,8 @@ public sealed unsafe class WorldRenderer : IDisposable
             eye = WorldBend.Apply(eye, q, BendFactor);
         }
         if (ahead + r < view.Near || ahead - r > view.Far) return false;
-        float kx = MathF.Sqrt(1f + view.TanHalfX * view.TanHalfX);
-        float ky = MathF.Sqrt(1f + view.TanHalfY * view.TanHalfY);
-        if (MathF.Abs(eye.X) - ahead * view.TanHalfX > r * kx) return false;
-        if (MathF.Abs(eye.Y) - ahead * view.TanHalfY > r * ky) return false;
+        if (MathF.Abs(eye.X) - ahead * view.TanHalfX > r * view.SideScaleX) return false;
+        if (MathF.Abs(eye.Y) - ahead * view.TanHalfY > r * view.SideScaleY) return false;
         return true;
     }
 

@@ -22,6 +22,7 @@ public sealed class SettingsStore
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly string? _path;
+    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 
     /// <summary>A store that lives in memory only (tests that do not care about the disk).</summary>
     public SettingsStore() { }
@@ -133,7 +134,7 @@ public sealed class SettingsStore
         {
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var bytes = Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+                var bytes = Encoding.UTF8.GetBytes(root.ToJsonString(WriteOptions));
                 fs.Write(bytes);
                 fs.Flush(true);
             }
