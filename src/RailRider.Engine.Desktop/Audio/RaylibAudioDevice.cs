@@ -28,7 +28,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         public byte* Wav;
         public int WavSize;
         public float Duration;
-        public int SampleRate;
     }
 
     public RaylibAudioDevice()
@@ -81,7 +80,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Log.Error("Sound " + clip.Name + " could not be loaded");
             return null;
         }
-        data = new ClipData { Sound = sound, Duration = clip.Duration, SampleRate = clip.SampleRate };
+        data = new ClipData { Sound = sound, Duration = clip.Duration };
         _clips[clip.Id] = data;
         return data;
     }

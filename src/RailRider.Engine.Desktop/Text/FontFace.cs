@@ -61,23 +61,6 @@ public sealed unsafe class FontFace
         return glyphs > 1 ? w + spacing * (glyphs - 1) : w;
     }
 
-    /// <summary>Size of a block with '\n' line breaks, baselines <paramref name="lineHeight"/> apart.</summary>
-    public Vector2 Measure(ReadOnlySpan<char> text, float size, float lineHeight, float spacing = 0f)
-    {
-        float width = 0f;
-        int lines = 1;
-        while (true)
-        {
-            int nl = text.IndexOf('\n');
-            var line = nl < 0 ? text : text[..nl];
-            width = MathF.Max(width, MeasureLine(line, size, spacing));
-            if (nl < 0) break;
-            text = text[(nl + 1)..];
-            lines++;
-        }
-        return new Vector2(width, size + (lines - 1) * lineHeight);
-    }
-
     /// <summary>Draws one line with the top-left corner of its line box at <paramref name="position"/> (pixels, y down).</summary>
     public void DrawLine(ReadOnlySpan<char> line, Vector2 position, float size, Raylib_cs.Color color, float spacing = 0f)
     {

@@ -62,8 +62,6 @@ public sealed class SceneObject
     /// <summary>Carried across scene loads (set through <see cref="EngineRuntime.KeepAlive"/>).</summary>
     public bool KeptAlive { get; internal set; }
 
-    internal int RootIndex { get; set; }
-
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy
@@ -118,8 +116,6 @@ public sealed class SceneObject
         Runtime?.OnComponentAdded(component);
         return component;
     }
-
-    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
 
     internal void AddClonedComponent(Component c) => _components.Add(c);
 
@@ -182,8 +178,6 @@ public sealed class SceneObject
         child.Transform.LocalPosition = localPosition;
         return child;
     }
-
-    internal void BindRuntime(EngineRuntime runtime) => Runtime = runtime;
 
     public override string ToString() => Name;
 }

@@ -173,7 +173,7 @@ public sealed class Transform
 
     public int SiblingIndex
     {
-        get => _parent?._children.IndexOf(this) ?? Object.RootIndex;
+        get => _parent?._children.IndexOf(this) ?? 0;
         set
         {
             if (_parent == null) return;

@@ -57,7 +57,6 @@ public sealed class SceneManager
         Load(scene);
     }
 
-    internal bool HasPending => _pending != null;
 
     internal void RunPending()
     {

@@ -134,5 +134,4 @@ public sealed class NamedCallScheduler
         }
     }
 
-    internal int PendingCount => _entries.Count + _added.Count;
 }
