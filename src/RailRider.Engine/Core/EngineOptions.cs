@@ -12,4 +12,7 @@ public sealed class EngineOptions
     public Hosting.IHostServices? Host { get; init; }
 
     public Audio.IAudioDevice? AudioDevice { get; init; }
+
+    /// <summary>The web transport; null fails every request as offline (headless runs and tests stay off the network).</summary>
+    public Web.IWebClient? Web { get; init; }
 }

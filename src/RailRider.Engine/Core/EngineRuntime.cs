@@ -9,15 +9,17 @@ using RailRider.Engine.Scheduling;
 using RailRider.Engine.Settings;
 using RailRider.Engine.Tweening;
 using RailRider.Engine.UI;
+using RailRider.Engine.Web;
 
 namespace RailRider.Engine.Core;
 
 /// <summary>
 /// One running game: the scene objects, the clock, the random source and every subsystem. A host (the
 /// desktop window or the headless host) calls <see cref="Tick"/> once per frame:
-/// input → scene starts → fixed physics steps of <see cref="GameTime.StepTime"/> (components' physics step,
+/// input → web completions → scene starts → fixed physics steps of <see cref="GameTime.StepTime"/> (components' physics step,
 /// then the physics world, then contacts) → frame step → calls by name and routines → late frame step →
-/// tweens → removals and scene loads. Everything runs on the thread that calls <see cref="Tick"/>.
+/// tweens → removals and scene loads. Everything runs on the thread that calls <see cref="Tick"/>; web requests
+/// work off it and complete (callbacks run) at the one point after input (<see cref="WebRequests"/>).
 /// </summary>
 public sealed partial class EngineRuntime
 {
@@ -53,6 +55,7 @@ public sealed partial class EngineRuntime
         Tweens = new TweenManager(this);
         UI = new UISystem(this);
         Scenes = new SceneManager(this);
+        Web = new WebRequests(this, options.Web);
         Current = this;
     }
 
@@ -73,6 +76,7 @@ public sealed partial class EngineRuntime
     public TweenManager Tweens { get; }
     public UISystem UI { get; }
     public SceneManager Scenes { get; }
+    public WebRequests Web { get; }
 
     /// <summary>Objects created since start (copies included); benchmarks tell spawning frames by it.</summary>
     public long ObjectsCreated { get; private set; }
@@ -95,6 +99,7 @@ public sealed partial class EngineRuntime
         Input.SuppressKeySwipes = UI.TextInputActive;
         Input.Begin(input);
         UI.ProcessInput(Input);
+        Web.Pump();
         RunStarts();
 
         _accumulator += dt;
@@ -291,6 +296,7 @@ public sealed partial class EngineRuntime
             if (c.IsRemoved) continue;
             Scheduler.CancelAll(c);
             Routines.StopAll(c);
+            Web.CancelAll(c);
             if (c.Created) c.OnRemoved();
         }
         list.Clear();

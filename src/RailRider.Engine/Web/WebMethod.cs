@@ -1,0 +1,7 @@
+namespace RailRider.Engine.Web;
+
+public enum WebMethod
+{
+    Get,
+    Post,
+}
