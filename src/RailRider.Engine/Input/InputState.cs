@@ -34,8 +34,8 @@ public sealed class InputState
 
     /// <summary>
     /// This frame's pointer activity, keyboard swipes included, belongs to the interface, and readers of
-    /// swipes in the game must take neither its press nor its release: the gesture began on an interactable
-    /// button or text field, or began while a modal overlay covered the game, or one covers it now. Holds
+    /// swipes in the game must take neither its press nor its release: the gesture began on a button or text
+    /// field (even a switched-off one), or began while a modal overlay covered the game, or one covers it now. Holds
     /// from the press frame through the release frame. Set by the interface's input step at the start of the
     /// frame, before any component's frame step; game thread only.
     /// </summary>

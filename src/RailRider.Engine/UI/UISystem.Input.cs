@@ -17,9 +17,11 @@ public sealed partial class UISystem
     public bool PointerOverUI { get; private set; }
 
     /// <summary>
-    /// The current gesture began on an interactable button or text field, which took it. True from the press
-    /// frame through the release frame. Readers of swipes consult <see cref="InputState.PointerConsumedByUI"/>,
-    /// which adds the modal overlays; a press on a plain panel (<see cref="PointerOverUI"/>) is not consumed.
+    /// The current gesture began on a button or text field, which took it; one switched off by
+    /// <see cref="Button.Interactable"/> or a <see cref="CanvasGroup"/> still catches it, so nothing behind reacts.
+    /// True from the press frame through the release frame. Readers of swipes consult
+    /// <see cref="InputState.PointerConsumedByUI"/>, which adds the modal overlays; a press on a plain panel
+    /// (<see cref="PointerOverUI"/>) is not consumed.
     /// </summary>
     public bool ConsumedPress { get; private set; }
 
@@ -78,17 +80,15 @@ public sealed partial class UISystem
         if (_pressedButton != null) _pressedButton.IsPressed = false;
         _pressedButton = null;
         _pressedField = null;
-        ConsumedPress = false;
+        ConsumedPress = control != null;
         _gestureEnded = false;
         switch (control)
         {
             case Button b when b.IsInteractableInHierarchy:
                 _pressedButton = b;
-                ConsumedPress = true;
                 break;
             case TextField f when f.IsInteractableInHierarchy:
                 _pressedField = f;
-                ConsumedPress = true;
                 break;
         }
         // A press anywhere but on the focused field ends its focus.

@@ -117,6 +117,7 @@ public class ModalInputTests
         OnEmptyScreen,
         FromPlainPanel,
         FromButtonDraggedOff,
+        FromSwitchedOffButton,
         UnderOverlay,
         OnOverlayButton,
         KeyFree,
@@ -131,6 +132,7 @@ public class ModalInputTests
     [InlineData(Gesture.OnEmptyScreen, "PR")]
     [InlineData(Gesture.FromPlainPanel, "PR")]
     [InlineData(Gesture.FromButtonDraggedOff, "")]
+    [InlineData(Gesture.FromSwitchedOffButton, "")]
     [InlineData(Gesture.UnderOverlay, "")]
     [InlineData(Gesture.OnOverlayButton, "")]
     [InlineData(Gesture.KeyFree, "PR")]
@@ -163,6 +165,8 @@ public class ModalInputTests
                 host.RunFrames(2);
                 break;
             case Gesture.FromButtonDraggedOff:
+            case Gesture.FromSwitchedOffButton:
+                s.Buttons["early"].Button.Interactable = gesture == Gesture.FromButtonDraggedOff;
                 host.Swipe(s.Buttons["early"].At, s.Buttons["early"].At + by);
                 host.RunFrames(2);
                 break;
