@@ -79,7 +79,7 @@ public sealed class SwipeInputTests
         Assert.Equal(Move.Left, Observed(run));
     }
 
-    private static Move Observed(RunScene run)
+    internal static Move Observed(RunScene run)
     {
         if (run.Lines.Contains("JumpPlayer")) return Move.Jump;
         if (run.Lines.Contains("SlidePlayer")) return Move.Slide;

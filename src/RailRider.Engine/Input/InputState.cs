@@ -32,6 +32,15 @@ public sealed class InputState
     /// <summary>This frame's press or release was made by a key, not by the pointer.</summary>
     public bool IsKeySwipe { get; private set; }
 
+    /// <summary>
+    /// This frame's pointer activity, keyboard swipes included, belongs to the interface, and readers of
+    /// swipes in the game must take neither its press nor its release: the gesture began on a button or text
+    /// field (even a switched-off one), or began while a modal overlay covered the game, or one covers it now. Holds
+    /// from the press frame through the release frame. Set by the interface's input step at the start of the
+    /// frame, before any component's frame step; game thread only.
+    /// </summary>
+    public bool PointerConsumedByUI { get; internal set; }
+
     /// <summary>Set while a text field has the keyboard, so typing W, A, S or D does not swipe.</summary>
     internal bool SuppressKeySwipes { get; set; }
 
@@ -58,6 +67,7 @@ public sealed class InputState
         PointerHeld = frame.PointerHeld;
         PointerPosition = frame.PointerPosition;
         IsKeySwipe = false;
+        PointerConsumedByUI = false;
 
         QueueKeySwipe(Key.Left, Key.A, new Vector2(-1, 0));
         QueueKeySwipe(Key.Right, Key.D, new Vector2(1, 0));
@@ -84,6 +94,9 @@ public sealed class InputState
             IsKeySwipe = true;
         }
     }
+
+    /// <summary>Forgets the keyboard swipes still waiting for a free frame (the one under way still ends).</summary>
+    internal void DropQueuedKeySwipes() => _queuedSwipes.Clear();
 
     private void QueueKeySwipe(Key a, Key b, Vector2 dir)
     {

@@ -4,8 +4,8 @@ using RailRider.Engine.Mathematics;
 namespace RailRider.Engine.UI;
 
 /// <summary>
-/// Makes its object clickable. The pointer hits the topmost raycast-target element; the button on that
-/// element's object or the nearest one above it takes the press. A click is a press and a release on the same
+/// Makes its object clickable. The pointer hits the topmost raycast-target element (on or above the topmost
+/// modal overlay, when one is up); the button on that element's object or the nearest one above it takes the press. A click is a press and a release on the same
 /// button while it is interactable (<see cref="Interactable"/>, shown, and no <see cref="CanvasGroup"/> above with
 /// Interactable off). Handlers run inside <see cref="UISystem"/>'s input step at the start of the frame, before
 /// any component's frame step. While pressed the draw walk scales the button's subtree by

@@ -8,6 +8,7 @@ public sealed partial class UISystem
     private Button? _pressedButton;
     private TextField? _pressedField;
     private bool _gestureEnded;
+    private bool _gestureUnderModal;
 
     /// <summary>
     /// On a frame where the pointer is pressed, held or released: whether it is over a raycast target of a
@@ -16,33 +17,60 @@ public sealed partial class UISystem
     public bool PointerOverUI { get; private set; }
 
     /// <summary>
-    /// The current gesture began on an interactable button or text field, which took it. True from the press
-    /// frame through the release frame. Readers of swipes should skip such gestures; whether a press on a
-    /// plain panel (<see cref="PointerOverUI"/>) also counts is the game's call.
+    /// The current gesture began on a button or text field, which took it; one switched off by
+    /// <see cref="Button.Interactable"/> or a <see cref="CanvasGroup"/> still catches it, so nothing behind reacts.
+    /// True from the press frame through the release frame. Readers of swipes consult
+    /// <see cref="InputState.PointerConsumedByUI"/>, which adds the modal overlays; a press on a plain panel
+    /// (<see cref="PointerOverUI"/>) is not consumed.
     /// </summary>
     public bool ConsumedPress { get; private set; }
 
     /// <summary>The topmost element under the pointer this frame (see <see cref="PointerOverUI"/>), or null.</summary>
     public UIElement? PointerTarget { get; private set; }
 
-    /// <summary>Routes this frame's pointer and keys; called by the runtime before any component's frame step.</summary>
+    /// <summary>
+    /// Routes this frame's pointer and keys and marks what the interface consumed
+    /// (<see cref="InputState.PointerConsumedByUI"/>); called by the runtime before any component's frame step.
+    /// </summary>
     internal void ProcessInput(InputState input)
     {
         if (_gestureEnded)
         {
             _gestureEnded = false;
             ConsumedPress = false;
+            _gestureUnderModal = false;
         }
 
+        bool gesture = input.PointerPressed || input.PointerHeld || input.PointerReleased;
         // Keyboard swipes are gestures for the game, not clicks on whatever sits at the screen centre.
-        bool active = !input.IsKeySwipe && (input.PointerPressed || input.PointerHeld || input.PointerReleased);
-        PointerTarget = active ? HitTest(input.PointerPosition, input.ScreenWidth, input.ScreenHeight) : null;
+        bool active = !input.IsKeySwipe && gesture;
+        bool focusCovered = false;
+        if (active || _modals.Count > 0)
+        {
+            var probe = Probe(active ? input.PointerPosition : Nowhere, _focused?.Object, input.ScreenWidth, input.ScreenHeight);
+            PointerTarget = probe.Found;
+            ModalActive = probe.ModalSeen;
+            focusCovered = probe.ModalSeen && _focused != null && !probe.TargetAbove;
+        }
+        else
+        {
+            PointerTarget = null;
+            ModalActive = false;
+        }
         PointerOverUI = PointerTarget != null;
         var control = ControlOf(PointerTarget);
 
+        // A field an overlay came over stops taking the keyboard.
+        if (focusCovered) SetFocus(null);
+        if (input.PointerPressed) _gestureUnderModal = ModalActive;
         if (active && input.PointerPressed) Press(control);
         if (_pressedButton != null) _pressedButton.IsPressed = control == _pressedButton;
         if (active && input.PointerReleased) Release(control);
+        if (input.PointerReleased) _gestureEnded = true;
+
+        // Swipe keys pressed under an overlay are not saved up for the game after it closes.
+        if (ModalActive) input.DropQueuedKeySwipes();
+        input.PointerConsumedByUI = ConsumedPress || _gestureUnderModal || ModalActive;
 
         if (_focused != null) Edit(_focused, input);
     }
@@ -52,17 +80,15 @@ public sealed partial class UISystem
         if (_pressedButton != null) _pressedButton.IsPressed = false;
         _pressedButton = null;
         _pressedField = null;
-        ConsumedPress = false;
+        ConsumedPress = control != null;
         _gestureEnded = false;
         switch (control)
         {
             case Button b when b.IsInteractableInHierarchy:
                 _pressedButton = b;
-                ConsumedPress = true;
                 break;
             case TextField f when f.IsInteractableInHierarchy:
                 _pressedField = f;
-                ConsumedPress = true;
                 break;
         }
         // A press anywhere but on the focused field ends its focus.

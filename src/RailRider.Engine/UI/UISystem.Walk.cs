@@ -13,6 +13,11 @@ public sealed partial class UISystem
         public Vector2 Point;
         public UIElement? Found;
         public Canvas Canvas;
+
+        // Hit walks only: whether a modal overlay was met, and whether Target lies on or above the last one met.
+        public bool ModalSeen;
+        public SceneObject? Target;
+        public bool TargetAbove;
     }
 
     /// <summary>
@@ -30,13 +35,25 @@ public sealed partial class UISystem
 
     /// <summary>
     /// The topmost element the pointer would hit at a pixel (y up): a shown raycast target whose drawn rect
-    /// contains the point and that no <see cref="CanvasGroup"/> with BlocksRaycasts off hides. Null if none.
+    /// contains the point, that no <see cref="CanvasGroup"/> with BlocksRaycasts off hides and that lies on or
+    /// above the topmost modal overlay (<see cref="ModalBlocker"/>). Null if none.
     /// </summary>
     public UIElement? HitTest(Vector2 pixel, int screenWidth, int screenHeight)
     {
         var state = new WalkState { Hit = true, Point = pixel };
         WalkAll(ref state, screenWidth, screenHeight);
         return state.Found;
+    }
+
+    /// <summary>
+    /// A hit walk that also finds the modal overlays and where <paramref name="target"/> lies against the topmost
+    /// one. A NaN point hits nothing.
+    /// </summary>
+    private WalkState Probe(Vector2 pixel, SceneObject? target, int screenWidth, int screenHeight)
+    {
+        var state = new WalkState { Hit = true, Point = pixel, Target = target };
+        WalkAll(ref state, screenWidth, screenHeight);
+        return state;
     }
 
     private void WalkAll(ref WalkState state, int screenWidth, int screenHeight)
@@ -55,10 +72,15 @@ public sealed partial class UISystem
     private static void VisitNode(ref WalkState state, Transform t, bool isRoot, in RectF parentLayout, in UIAffine parentAffine, float alpha, bool blocks)
     {
         var o = t.Object;
-        if (!o.ActiveSelf || o.IsRemoved) return;
+        if (!o.ActiveSelf || o.IsRemoved)
+        {
+            PassOver(ref state, t);
+            return;
+        }
 
         UIRect? rect = null;
         Button? button = null;
+        bool modal = false;
         int elements = 0;
         var cs = o.Components;
         for (int i = 0; i < cs.Count; i++)
@@ -73,6 +95,7 @@ public sealed partial class UISystem
                     blocks &= g.BlocksRaycasts;
                     break;
                 case Button b: button ??= b; break;
+                case ModalBlocker: modal = true; break;
                 case UIElement: elements++; break;
             }
         }
@@ -88,7 +111,19 @@ public sealed partial class UISystem
 
         if (state.Hit)
         {
-            if (!blocks || affine.IsDegenerate) return;
+            if (!blocks || affine.IsDegenerate)
+            {
+                PassOver(ref state, t);
+                return;
+            }
+            if (modal)
+            {
+                // Everything met so far lies under the overlay.
+                state.ModalSeen = true;
+                state.Found = null;
+                state.TargetAbove = false;
+            }
+            if (o == state.Target) state.TargetAbove = true;
         }
         else
         {
@@ -124,6 +159,12 @@ public sealed partial class UISystem
 
         for (int i = 0; i < t.ChildCount; i++)
             VisitNode(ref state, t.GetChild(i), false, layout, affine, alpha, blocks);
+    }
+
+    // A hit walk skips this subtree: a target inside it keeps the subtree's place in the order.
+    private static void PassOver(ref WalkState state, Transform t)
+    {
+        if (state.Target != null && state.Target.Transform.IsChildOf(t)) state.TargetAbove = true;
     }
 
     private static Vector2 PivotOf(in RectF layout, UIRect? rect)

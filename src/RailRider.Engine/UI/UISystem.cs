@@ -4,7 +4,8 @@ namespace RailRider.Engine.UI;
 
 /// <summary>
 /// The interface of a runtime: the shown canvases in draw order, the pointer's routing to buttons and
-/// text fields, and the draw walk a renderer reads (<see cref="Walk"/>). The runtime calls the input step at
+/// text fields, the modal overlays that keep the pointer and the swipes from whatever lies under them
+/// (<see cref="ModalBlocker"/>), and the draw walk a renderer reads (<see cref="Walk"/>). The runtime calls the input step at
 /// the start of every frame, right after input is read and before any component's frame step, so button
 /// and text-field handlers run there. Game thread only.
 /// </summary>

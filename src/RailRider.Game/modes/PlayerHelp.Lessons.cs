@@ -18,11 +18,12 @@ public sealed partial class PlayerHelp
 
     /// <summary>
     /// The lane lessons' swipe checker: a press inside the middle 90% of the screen and its release, judged
-    /// by their displacement in pixels. Only the move the current lesson teaches is accepted.
+    /// by their displacement in pixels. Only the move the current lesson teaches is accepted; a gesture the
+    /// interface consumed (a press on a button, anything under a modal overlay) is none.
     /// </summary>
     internal void HelpInputsCheck()
     {
-        if (GameManager.isPause || !jumpSlideAllowed) return;
+        if (GameManager.isPause || !jumpSlideAllowed || Input.PointerConsumedByUI) return;
         if (Input.PointerPressed)
         {
             float x = Input.PointerPosition.X;

@@ -8,7 +8,8 @@ namespace RailRider.Game.Rider;
 /// <summary>
 /// Turns the player's swipes into the rider's four moves. A swipe is one press and one release of the
 /// primary pointer; the dominant axis of the displacement decides, not its length. Presses in the outer 5%
-/// strips are ignored, and releases belong to the tutorial while <see cref="GameManager.HelpActive"/> is set.
+/// strips are ignored, so are gestures the interface consumed (a press on a button, anything under a modal
+/// overlay), and releases belong to the tutorial while <see cref="GameManager.HelpActive"/> is set.
 /// </summary>
 public sealed class JumpSliderControl : Component
 {
@@ -66,6 +67,8 @@ public sealed class JumpSliderControl : Component
     {
         if (!_measured) MeasureScreen();
         if (GameManager.isPause || !jumpSlideAllowed || _bike == null) return;
+        // A gesture the interface took (a button, an overlay over the run) is no swipe, press or release.
+        if (Input.PointerConsumedByUI) return;
         float width = Input.ScreenWidth;
         if (Input.PointerPressed)
         {

@@ -13,6 +13,7 @@ public static partial class RunPages
     public static SceneObject ContinuePage(SceneObject canvas, UIHandler handler)
     {
         var page = UiKit.Page(canvas, "ContinueOffer");
+        page.AddComponent<ModalBlocker>();
         var dim = UiKit.Dim(page);
         var card = UiKit.Card(page, "Card", new Vector2(0, -10), new Vector2(1000, 860));
         UiKit.Label(card, "Title", "CRASHED!", 120f, UiPalette.Danger, Anchor.Top, new Vector2(0, -34), new Vector2(900, 140));
@@ -43,6 +44,7 @@ public static partial class RunPages
     public static SceneObject PausePage(SceneObject canvas, UIHandler handler)
     {
         var page = UiKit.Page(canvas, "PausePage");
+        page.AddComponent<ModalBlocker>();
         var dim = UiKit.Dim(page);
         var card = UiKit.Card(page, "Card", Vector2.Zero, new Vector2(860, 720));
         UiKit.Label(card, "Title", "PAUSED", 120f, UiPalette.Text, Anchor.Top, new Vector2(0, -40), new Vector2(800, 140));

@@ -16,6 +16,7 @@ public static partial class RunPages
     public static SceneObject ScorePage(SceneObject canvas, UIHandler handler, Text?[] texts)
     {
         var page = UiKit.Page(canvas, "ScorePage");
+        page.AddComponent<ModalBlocker>();
         var dim = UiKit.Dim(page);
         var card = UiKit.Card(page, "Card", new Vector2(0, -20), ResultCard);
         UiKit.Label(card, "Title", "RUN OVER", 110f, UiPalette.Text, Anchor.Top, new Vector2(0, -36), new Vector2(1000, 130));
@@ -49,6 +50,7 @@ public static partial class RunPages
     public static SceneObject ChallengeCompletePage(SceneObject canvas, UIHandler handler, Text?[] texts)
     {
         var page = UiKit.Page(canvas, "ChallengeComplete");
+        page.AddComponent<ModalBlocker>();
         var dim = UiKit.Dim(page);
         var card = UiKit.Card(page, "Card", new Vector2(0, -20), ResultCard);
         UiKit.Sprite(card, "Trophy", UiPictures.Trophy, Anchor.Top, new Vector2(0, -30), new Vector2(140, 140), UiPalette.Gold);
@@ -77,6 +79,7 @@ public static partial class RunPages
     public static SceneObject RaceResultPage(SceneObject canvas, UIHandler handler, Text?[] texts)
     {
         var page = UiKit.Page(canvas, "RaceResult");
+        page.AddComponent<ModalBlocker>();
         var dim = UiKit.Dim(page);
         var card = UiKit.Card(page, "Card", new Vector2(0, -20), new Vector2(1100, 640));
         var trophy = UiKit.Sprite(card, "Flag", UiPictures.Trophy, Anchor.Top, new Vector2(0, -30), new Vector2(130, 130), UiPalette.Gold);

@@ -11,7 +11,8 @@ namespace RailRider.Game.Scenes;
 /// <summary>
 /// The pages of the run scene. This file: the run display (page 0) with its counters, the fly-up pictures,
 /// the challenge panels and the pause button, and the loading screen both scenes use. The result pages are
-/// in RunPages.Results.cs, the continue offer and the pause page in RunPages.Dialogs.cs.
+/// in RunPages.Results.cs, the continue offer and the pause page in RunPages.Dialogs.cs. Those pop-ups over
+/// the run are modal: while one is up the rider and the run display's buttons get no input.
 /// </summary>
 public static partial class RunPages
 {

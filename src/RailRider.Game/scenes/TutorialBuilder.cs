@@ -101,6 +101,7 @@ public static class TutorialBuilder
     private static SceneObject Popup(SceneObject overlay, out Button menuButton)
     {
         var popup = UiKit.Fill(overlay, "HelpFinishPopup");
+        popup.AddComponent<ModalBlocker>();
         var dim = UiKit.Dim(popup);
         var card = UiKit.Card(popup, "Card", new Vector2(0, -10), new Vector2(1040, 700));
 

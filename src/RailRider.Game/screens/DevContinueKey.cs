@@ -5,7 +5,8 @@ namespace RailRider.Game.Screens;
 
 /// <summary>
 /// The keyboard's way to the continue offer: C presses the offer's continue button, so it follows the
-/// button's rules (shown, still alive, the continue limit) and never continues a run on its own.
+/// button's rules (shown, still alive, the continue limit, not covered by another overlay) and never
+/// continues a run on its own.
 /// </summary>
 public sealed class DevContinueKey : Component
 {
@@ -15,7 +16,9 @@ public sealed class DevContinueKey : Component
     {
         if (!Input.IsKeyPressed(key)) return;
         var ui = UIHandler.Instance;
-        if (ui == null || !ui.IsPageShown(UIHandler.ContinuePage)) return;
-        ui.continueBtn?.Click();
+        if (ui == null || !ui.IsPageShown(UIHandler.ContinuePage) || ui.continueBtn is not { } button) return;
+        // The key belongs to the offer, so it is dead while another overlay lies over the offer.
+        if (Engine.UI.IsUnderModal(button.Object)) return;
+        button.Click();
     }
 }

@@ -12,7 +12,8 @@ namespace RailRider.Game.Screens;
 /// list's pieces that lie wholly outside the window are hidden, the way <see cref="StripWindow"/> does it;
 /// whatever overlaps the window's top edge is left to the opaque header drawn over it.
 /// The content is anchored to the window's top and its rows and their elements to their parent's top, so an
-/// element's extent is known from the positions and sizes alone. A press that turned into a drag is not a tap:
+/// element's extent is known from the positions and sizes alone. Under a modal overlay it reads neither the
+/// pointer nor the keys (a glide under way runs out). A press that turned into a drag is not a tap:
 /// <see cref="Dragged"/> stays set until the next press, so the tapped button's handler can ignore it.
 /// </summary>
 public sealed class ListScroll : Component
@@ -73,7 +74,10 @@ public sealed class ListScroll : Component
     {
         var input = Input;
         float dt = Time.FrameTime;
-        if (input.PointerPressed && !input.IsKeySwipe && InsideWindow(input.PointerPosition))
+        // Under an overlay the list takes neither the pointer nor the keys; a drag under way stops there.
+        bool covered = Engine.UI.IsUnderModal(Object);
+        if (covered) _pressed = false;
+        if (!covered && input.PointerPressed && !input.IsKeySwipe && InsideWindow(input.PointerPosition))
         {
             _pressed = true;
             _last = input.PointerPosition;
@@ -103,6 +107,7 @@ public sealed class ListScroll : Component
             if (MathF.Abs(_velocity) < 5f) _velocity = 0f;
         }
 
+        if (covered) return;
         // Down shows later entries, as dragging up does.
         if (input.IsKeyPressed(Key.Down)) MoveBy(keyStep);
         if (input.IsKeyPressed(Key.Up)) MoveBy(-keyStep);

@@ -217,4 +217,27 @@ public sealed class ChallengeListTests
         game.Host.RunFrames(3);
         Assert.Equal(start, PanelY, 0.01f);
     }
+
+    [Fact]
+    public void UnderAModalOverlayTheMapTakesNeitherDragsNorKeys()
+    {
+        using var game = Menu(1);
+        ShowList(game);
+        // Stands for a prompt over the menu: a canvas of its own that covers everything and draws nothing.
+        var prompt = game.Runtime.CreateObject("Prompt");
+        prompt.AddComponent<Canvas>(c => c.SortOrder = 50);
+        prompt.AddComponent<ModalBlocker>();
+        float start = PanelY;
+
+        Drag(game, new Vector2(640, 300), 200f);
+        game.Host.PressKey(Key.Down);
+        game.Host.RunFrames(2);
+        game.Host.RunSeconds(1f);
+        Assert.Equal(start, PanelY, 0.01f);
+
+        prompt.SetActive(false);
+        game.Host.PressKey(Key.Down);
+        game.Host.RunFrames(2);
+        Assert.Equal(start + 100f, PanelY, 0.01f);
+    }
 }

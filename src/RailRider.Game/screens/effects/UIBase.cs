@@ -11,7 +11,9 @@ namespace RailRider.Game.Screens.Effects;
 /// fades them out and hides the page once the sum of the group times of every sliding and fading element,
 /// plus 0.2 s, has passed (ten elements of 0.4 s: 4.2 s). Elements return to their resting places before the
 /// page hides. Fades bring each graphic back to its own alpha (the alpha it had when the page first
-/// animated), so translucent panels stay translucent. Show and close work only at page changes, never per frame.
+/// animated), so translucent panels stay translucent. A modal page (<see cref="ModalBlocker"/> on the page)
+/// covers the game from its showing until its close begins; while it closes the pointer passes through it.
+/// Show and close work only at page changes, never per frame.
 /// </summary>
 public class UIBase : CommonUIActions
 {
@@ -51,6 +53,7 @@ public class UIBase : CommonUIActions
     private readonly List<Image> _images = new();
     private readonly List<Text> _texts = new();
     private bool _closing;
+    private CanvasGroup? _passThrough;
 
     /// <summary>Whether the page is closing (its out-animation runs and it has not hidden yet).</summary>
     public bool IsClosing => _closing;
@@ -64,6 +67,7 @@ public class UIBase : CommonUIActions
         bool displaced = Engine.Tweens.KillTweensOf(this) > 0 | _closing;
         CancelInvoke(nameof(OnCompleteTween));
         _closing = false;
+        SetCovering(true);
 
         if (needBtnOpenSound) SlideIn(topElements, new Vector3(0, 1, 0), displaced);
         SlideIn(bottomElements, new Vector3(0, -1, 0), displaced);
@@ -83,6 +87,7 @@ public class UIBase : CommonUIActions
         Engine.Tweens.KillTweensOf(this);
         CancelInvoke(nameof(OnCompleteTween));
         _closing = true;
+        SetCovering(false);
 
         float total = 0f;
         total += SlideOut(topElements, new Vector3(0, 1, 0));
@@ -109,6 +114,15 @@ public class UIBase : CommonUIActions
         Restore(leftElements);
         Restore(rightElements);
         Object.SetActive(false);
+    }
+
+    // A modal page that closes lets the pointer through at once: it stops covering the game, and its fading
+    // buttons no longer eat the swipes meant for the rider.
+    private void SetCovering(bool on)
+    {
+        if (Object.GetComponent<ModalBlocker>() == null) return;
+        _passThrough ??= Object.GetComponent<CanvasGroup>() ?? Object.AddComponent<CanvasGroup>();
+        _passThrough.BlocksRaycasts = on;
     }
 
     /// <summary>The scale group grows from nothing to (1, 1, 1), element i after delay(i).</summary>
