@@ -3,6 +3,7 @@ using RailRider.Engine.Audio;
 using RailRider.Engine.Hosting;
 using RailRider.Engine.Input;
 using RailRider.Engine.Physics;
+using RailRider.Engine.Platform;
 using RailRider.Engine.Rendering;
 using RailRider.Engine.Scenes;
 using RailRider.Engine.Scheduling;
@@ -46,6 +47,11 @@ public sealed partial class EngineRuntime
         DataFolder = options.DataFolder;
         Host = options.Host ?? new HeadlessHostServices();
         AudioDevice = options.AudioDevice;
+        Clock = options.Clock ?? TimeProvider.System;
+        UrlOpener = options.UrlOpener ?? new HeadlessUrlOpener();
+        Clipboard = options.Clipboard ?? new HeadlessClipboard();
+        PictureDecoder = options.PictureDecoder ?? new PngPictureDecoder();
+        Network = options.Network ?? new HeadlessNetworkReachability();
         Scheduler = new NamedCallScheduler(Time);
         Routines = new RoutineRunner(Time);
         Rendering = new RenderRegistry();
@@ -66,6 +72,21 @@ public sealed partial class EngineRuntime
     public string? DataFolder { get; }
     public IHostServices Host { get; }
     public IAudioDevice? AudioDevice { get; }
+
+    // The outside services come from the options (or their headless stand-ins) and stay for the runtime's
+    // life; each documents its own threading.
+
+    /// <summary>Wall-clock time for the services; scheduled game work reads <see cref="Time"/> instead.</summary>
+    public TimeProvider Clock { get; }
+
+    public IUrlOpener UrlOpener { get; }
+    public IClipboard Clipboard { get; }
+    public IPictureDecoder PictureDecoder { get; }
+    public INetworkReachability Network { get; }
+
+    /// <summary>What the layers above keep for the life of this runtime (one instance per type); game thread only.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     public NamedCallScheduler Scheduler { get; }
     public RoutineRunner Routines { get; }
     public RenderRegistry Rendering { get; }
