@@ -59,11 +59,7 @@ public sealed partial class EngineRuntime
         Tweens = new TweenManager(this);
         UI = new UISystem(this);
         Scenes = new SceneManager(this);
-        Current = this;
     }
-
-    /// <summary>The runtime created or ticked last; static game state reaches the engine through it.</summary>
-    public static EngineRuntime? Current { get; private set; }
 
     public GameTime Time { get; }
     public GameRandom Random { get; }
@@ -101,15 +97,11 @@ public sealed partial class EngineRuntime
     /// <summary>Live objects in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
-    /// <summary>Makes this runtime the one static game state talks to (tests that keep several).</summary>
-    public void MakeCurrent() => Current = this;
-
     // --- frame loop ------------------------------------------------------------------------------
 
     /// <summary>Runs one frame of <paramref name="frameTime"/> seconds (clamped to <see cref="GameTime.MaxFrameTime"/>).</summary>
     public void Tick(float frameTime, in InputFrame input)
     {
-        Current = this;
         float dt = Math.Clamp(frameTime, 0f, Time.MaxFrameTime);
         Time.FrameTime = dt;
         Time.Running += dt;
