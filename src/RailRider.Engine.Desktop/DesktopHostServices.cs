@@ -27,9 +27,6 @@ public sealed class DesktopHostServices : IHostServices
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Whether the network is believed reachable; the desktop build assumes not unless told.</summary>
-    public bool NetworkReachable { get; set; }
-
     /// <summary>A full-screen change the window has not applied yet.</summary>
     internal bool FullscreenChangePending { get; set; }
 

@@ -17,14 +17,17 @@ public sealed class AutoPilot
 {
     private const float SwipeLength = 160f;
     private static readonly string[] PowerUps = [BikeControl.BoosterTag, BikeControl.FlyBoosterTag, BikeControl.CarBoosterTag, BikeControl.TrallyBoosterTag, BikeControl.FuelTag];
+    private readonly EngineRuntime _runtime;
     private readonly Random _random;
     private int _framesUntilSwipe;
     private Vector2? _pendingRelease;
     private readonly ShotDirector? _director;
     private SceneObject? _lastGate;
 
-    public AutoPilot(int seed)
+    /// <summary>A pilot for the run in <paramref name="runtime"/>; it reads that runtime's objects to find its way.</summary>
+    public AutoPilot(EngineRuntime runtime, int seed)
     {
+        _runtime = runtime;
         _random = new Random(seed);
         _framesUntilSwipe = NextWait();
         _director = ShotDirector.FromEnvironment();
@@ -37,7 +40,7 @@ public sealed class AutoPilot
         if (frame.PointerPressed || frame.PointerReleased || frame.PointerHeld) return;
         if (_director != null)
         {
-            _director.Apply(ref frame);
+            _director.Apply(_runtime, ref frame);
             return;
         }
         var centre = new Vector2(frame.ScreenWidth * 0.5f, frame.ScreenHeight * 0.5f);
@@ -61,13 +64,12 @@ public sealed class AutoPilot
     /// <summary>A sideways swipe toward a power-up ahead in another lane (or toward the ramp up to one on a roof), or null.</summary>
     private Vector2? SeekPickup()
     {
-        var rt = EngineRuntime.Current;
         var bike = GameManager.Instance?._bikeControl;
-        if (rt == null || bike == null || GameManager.isPause || bike.movingLeft || bike.movingRigt) return null;
+        if (bike == null || GameManager.isPause || bike.movingLeft || bike.movingRigt) return null;
         var p = bike.Transform.Position;
         float bestZ = float.MaxValue;
         float? lane = null;
-        var objects = rt.Objects;
+        var objects = _runtime.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
@@ -93,11 +95,10 @@ public sealed class AutoPilot
     /// <summary>A slide for a gate a few units ahead, most of the time, or null.</summary>
     private Vector2? DuckUnderGate()
     {
-        var rt = EngineRuntime.Current;
         var bike = GameManager.Instance?._bikeControl;
-        if (rt == null || bike == null || GameManager.isPause || !bike.isGrounded || bike.isSliding) return null;
+        if (bike == null || GameManager.isPause || !bike.isGrounded || bike.isSliding) return null;
         var p = bike.Transform.Position;
-        var objects = rt.Objects;
+        var objects = _runtime.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];

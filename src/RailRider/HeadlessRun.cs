@@ -1,4 +1,3 @@
-using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.Hosting;
 
@@ -10,12 +9,12 @@ internal static class HeadlessRun
     public static int Run(GameLaunch launch)
     {
         var o = launch.Options;
-        var host = new HeadlessHost(new EngineOptions { Seed = launch.Seed, DataFolder = launch.DataFolder },
-            o.Width ?? 1280, o.Height ?? 720);
+        using var services = PlatformServices.ForHeadless();
+        var host = new HeadlessHost(services.Options(launch), o.Width ?? 1280, o.Height ?? 720);
         AutoPilot? pilot = null;
         if (o.Autoplay)
         {
-            pilot = new AutoPilot(launch.Seed);
+            pilot = new AutoPilot(host.Runtime, launch.Seed);
             host.Filter = pilot.Apply;
         }
         if (!Program.StartGame(host.Runtime, launch)) return 2;

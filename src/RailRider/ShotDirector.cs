@@ -47,11 +47,10 @@ internal sealed class ShotDirector
         return new ShotDirector(name);
     }
 
-    public void Apply(ref InputFrame frame)
+    public void Apply(EngineRuntime rt, ref InputFrame frame)
     {
-        var rt = EngineRuntime.Current;
         var bike = GameManager.Instance?._bikeControl;
-        if (rt == null || bike == null) return;
+        if (bike == null) return;
         if (_release is { } r)
         {
             frame.PointerReleased = true;

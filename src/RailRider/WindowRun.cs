@@ -1,6 +1,5 @@
 using RailRider.Engine.Core;
 using RailRider.Engine.Desktop;
-using RailRider.Engine.Desktop.Audio;
 
 namespace RailRider;
 
@@ -10,11 +9,9 @@ internal static class WindowRun
     public static int Run(GameLaunch launch)
     {
         var o = launch.Options;
-        var services = new DesktopHostServices();
-        // Without a sound card the device reports itself unavailable and the game runs on silently.
-        using var audio = new RaylibAudioDevice();
-        var runtime = new EngineRuntime(new EngineOptions { Seed = launch.Seed, DataFolder = launch.DataFolder, Host = services, AudioDevice = audio });
-        AutoPilot? pilot = o.Autoplay ? new AutoPilot(launch.Seed) : null;
+        using var services = PlatformServices.ForWindow();
+        var runtime = new EngineRuntime(services.Options(launch));
+        AutoPilot? pilot = o.Autoplay ? new AutoPilot(runtime, launch.Seed) : null;
         var host = new DesktopHost(runtime, new DesktopHostOptions
         {
             Width = o.Width ?? 1280,

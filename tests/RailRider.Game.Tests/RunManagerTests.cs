@@ -183,7 +183,7 @@ public sealed class RunManagerTests
     [Fact]
     public void TheRunTakesTheCurrentChallengesDifficultyAndCollectablesInEveryMode()
     {
-        using var run = new RunScene(GameMode.Loop, beforeLoad: () => ChallengesHandler.currentChallenge = 33);
+        using var run = new RunScene(GameMode.Loop, beforeLoad: _ => ChallengesHandler.currentChallenge = 33);
         Assert.Equal(Difficulty.extremeHard, run.Manager._difficutlyLevel);
         Assert.Equal([1, 3], ChallengesHandler.Instance!.currentCollectables);
     }
@@ -191,7 +191,7 @@ public sealed class RunManagerTests
     [Fact]
     public void AChallengeRunTakesItsThemeAndStartSpeedAndBeginsAfterTheIntroduction()
     {
-        using var run = new RunScene(GameMode.challenge, beforeLoad: () => ChallengesHandler.currentChallenge = 1);
+        using var run = new RunScene(GameMode.challenge, beforeLoad: _ => ChallengesHandler.currentChallenge = 1);
         run.Host.Step();
         Assert.Contains("**** ShowIGChallengeUI True", run.Lines);
         Assert.True(run.Tracks.IsTheme(run.Tracks.themsList.roadTheme));
@@ -220,7 +220,7 @@ public sealed class RunManagerTests
         run.Manager.AddCoin();
         Assert.Equal(2, GameManager.coinsCollected);
         Assert.Equal("2", UIHandler.Instance!.coinTxt!.Content);
-        Assert.Equal(0, StoreManager.GetCoins());
+        Assert.Equal(0, StoreManager.GetCoins(run.Runtime));
     }
 
     [Fact]
@@ -228,7 +228,7 @@ public sealed class RunManagerTests
     {
         using var run = new RunScene(GameMode.Loop);
         run.Manager.WatchVideoClick();
-        Assert.Equal(0, StoreManager.GetCoins());
+        Assert.Equal(0, StoreManager.GetCoins(run.Runtime));
         Assert.Contains("No rewarded video available", run.Lines);
     }
 

@@ -18,15 +18,16 @@ internal sealed class RunScene : IDisposable
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "rr-game-" + Guid.NewGuid().ToString("N"));
     private readonly IDisposable _listener;
 
-    public RunScene(GameMode mode, bool tutorialDone = true, Action? beforeLoad = null)
+    public RunScene(GameMode mode, bool tutorialDone = true, Action<EngineRuntime>? beforeLoad = null)
     {
-        Host = TestGame.Create(_dir, mode, tutorialDone);
+        Host = TestGame.Create(_dir, mode, tutorialDone, Platform);
         _listener = Log.Listen((_, line) => Lines.Add(line));
-        beforeLoad?.Invoke();
+        beforeLoad?.Invoke(Host.Runtime);
         Host.Runtime.Scenes.LoadNow(GameScenes.MainRun);
     }
 
     public HeadlessHost Host { get; }
+    public TestPlatform Platform { get; } = new();
     public EngineRuntime Runtime => Host.Runtime;
     public List<string> Lines { get; } = new();
 
@@ -58,7 +59,7 @@ internal sealed class RunScene : IDisposable
     {
         _listener.Dispose();
         Log.ConsoleEnabled = true;
-        GameStatics.ResetForTests();
+        GameStatics.Reset();
         try { Directory.Delete(_dir, true); }
         catch (IOException) { }
     }

@@ -12,7 +12,7 @@ public sealed class WalletTests : IDisposable
 
     public WalletTests()
     {
-        GameStatics.ResetForTests();
+        GameStatics.Reset();
         Log.ConsoleEnabled = false;
         _runtime = new EngineRuntime(new EngineOptions { DataFolder = _dir, Seed = 1 });
     }
@@ -20,7 +20,7 @@ public sealed class WalletTests : IDisposable
     public void Dispose()
     {
         Log.ConsoleEnabled = true;
-        GameStatics.ResetForTests();
+        GameStatics.Reset();
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
     }
 
@@ -32,9 +32,9 @@ public sealed class WalletTests : IDisposable
     public void TheBalanceStaysWithinZeroAndIntMaxAndIsStoredAtOnce(int stored, int add, int deduct, int balance)
     {
         _runtime.Settings.SetInt(GameEnums.totalCoins, stored);
-        StoreManager.AddCoins(add, false);
-        StoreManager.GetCoins();
-        StoreManager.DeductCoins(deduct);
+        StoreManager.AddCoins(_runtime, add, false);
+        StoreManager.GetCoins(_runtime);
+        StoreManager.DeductCoins(_runtime, deduct);
         Assert.Equal(balance, StoreManager.totalCoins);
         Assert.Equal(balance, new SettingsStore(_dir).GetInt("totalCoins"));
     }
@@ -46,19 +46,19 @@ public sealed class WalletTests : IDisposable
         var notices = new List<string>();
         StoreManager.coinsUpdatedEvent += () => heard.Add("a");
         StoreManager.coinsUpdatedEvent += () => heard.Add("b");
-        StoreManager.CoinNotice = notices.Add;
-        StoreManager.AddCoins(0, true);
-        StoreManager.AddCoins(500, true);
-        StoreManager.DeductCoins(100);
+        GameContext.Of(_runtime).CoinNotice = notices.Add;
+        StoreManager.AddCoins(_runtime, 0, true);
+        StoreManager.AddCoins(_runtime, 500, true);
+        StoreManager.DeductCoins(_runtime, 100);
         Assert.Equal(["a", "b", "a", "b", "a", "b"], heard);
         Assert.Equal(["500 Coins added"], notices);
-        Assert.Equal(400, StoreManager.GetCoins());
+        Assert.Equal(400, StoreManager.GetCoins(_runtime));
     }
 
     [Fact]
     public void AMissingSettingReadsAsTheCachedBalance()
     {
         StoreManager.totalCoins = 42;
-        Assert.Equal(42, StoreManager.GetCoins());
+        Assert.Equal(42, StoreManager.GetCoins(_runtime));
     }
 }

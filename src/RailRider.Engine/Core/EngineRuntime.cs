@@ -3,6 +3,7 @@ using RailRider.Engine.Audio;
 using RailRider.Engine.Hosting;
 using RailRider.Engine.Input;
 using RailRider.Engine.Physics;
+using RailRider.Engine.Platform;
 using RailRider.Engine.Rendering;
 using RailRider.Engine.Scenes;
 using RailRider.Engine.Scheduling;
@@ -48,6 +49,11 @@ public sealed partial class EngineRuntime
         DataFolder = options.DataFolder;
         Host = options.Host ?? new HeadlessHostServices();
         AudioDevice = options.AudioDevice;
+        Clock = options.Clock ?? TimeProvider.System;
+        UrlOpener = options.UrlOpener ?? new HeadlessUrlOpener();
+        Clipboard = options.Clipboard ?? new HeadlessClipboard();
+        PictureDecoder = options.PictureDecoder ?? new PngPictureDecoder();
+        Network = options.Network ?? new HeadlessNetworkReachability();
         Scheduler = new NamedCallScheduler(Time);
         Routines = new RoutineRunner(Time);
         Rendering = new RenderRegistry();
@@ -56,11 +62,7 @@ public sealed partial class EngineRuntime
         UI = new UISystem(this);
         Scenes = new SceneManager(this);
         Web = new WebRequests(this, options.Web);
-        Current = this;
     }
-
-    /// <summary>The runtime created or ticked last; static game state reaches the engine through it.</summary>
-    public static EngineRuntime? Current { get; private set; }
 
     public GameTime Time { get; }
     public GameRandom Random { get; }
@@ -69,6 +71,21 @@ public sealed partial class EngineRuntime
     public string? DataFolder { get; }
     public IHostServices Host { get; }
     public IAudioDevice? AudioDevice { get; }
+
+    // The outside services come from the options (or their headless stand-ins) and stay for the runtime's
+    // life; each documents its own threading.
+
+    /// <summary>Wall-clock time for the services; scheduled game work reads <see cref="Time"/> instead.</summary>
+    public TimeProvider Clock { get; }
+
+    public IUrlOpener UrlOpener { get; }
+    public IClipboard Clipboard { get; }
+    public IPictureDecoder PictureDecoder { get; }
+    public INetworkReachability Network { get; }
+
+    /// <summary>What the layers above keep for the life of this runtime (one instance per type); game thread only.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     public NamedCallScheduler Scheduler { get; }
     public RoutineRunner Routines { get; }
     public RenderRegistry Rendering { get; }
@@ -84,15 +101,11 @@ public sealed partial class EngineRuntime
     /// <summary>Live objects in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
-    /// <summary>Makes this runtime the one static game state talks to (tests that keep several).</summary>
-    public void MakeCurrent() => Current = this;
-
     // --- frame loop ------------------------------------------------------------------------------
 
     /// <summary>Runs one frame of <paramref name="frameTime"/> seconds (clamped to <see cref="GameTime.MaxFrameTime"/>).</summary>
     public void Tick(float frameTime, in InputFrame input)
     {
-        Current = this;
         float dt = Math.Clamp(frameTime, 0f, Time.MaxFrameTime);
         Time.FrameTime = dt;
         Time.Running += dt;

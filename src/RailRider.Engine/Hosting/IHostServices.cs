@@ -1,6 +1,6 @@
 namespace RailRider.Engine.Hosting;
 
-/// <summary>What the window (or its absence) offers the game: quitting, full screen, identity, network.</summary>
+/// <summary>What the window (or its absence) offers the game: quitting, full screen, identity.</summary>
 public interface IHostServices
 {
     /// <summary>The application identifier, used in store links.</summary>
@@ -14,9 +14,6 @@ public interface IHostServices
     void Quit();
 
     bool QuitRequested { get; }
-
-    /// <summary>Whether the network is believed reachable.</summary>
-    bool NetworkReachable { get; }
 }
 
 /// <summary>Host services without a window: full screen is remembered only, quitting sets a flag.</summary>
@@ -27,5 +24,4 @@ public sealed class HeadlessHostServices : IHostServices
     public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
     public void Quit() => QuitRequested = true;
     public bool QuitRequested { get; private set; }
-    public bool NetworkReachable { get; set; }
 }

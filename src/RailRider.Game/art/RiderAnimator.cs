@@ -25,7 +25,7 @@ public static class RiderAnimator
     /// <summary>Hip height of the surf stance on the rail cart's deck.</summary>
     public const float SkateHipsHeight = 1.3f;
 
-    private static AnimatorController? _controller;
+    [SharedArt] private static AnimatorController? _controller;
 
     public static AnimatorController Controller => _controller ??= Build();
 

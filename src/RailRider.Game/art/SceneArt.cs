@@ -8,9 +8,9 @@ namespace RailRider.Game.Art;
 /// </summary>
 public static class SceneArt
 {
-    private static BikeModel[]? _bikes;
-    private static BodyModel[]? _bodies;
-    private static Mesh? _shield;
+    [SharedArt] private static BikeModel[]? _bikes;
+    [SharedArt] private static BodyModel[]? _bodies;
+    [SharedArt] private static Mesh? _shield;
 
     public static BikeModel[] Bikes => _bikes ??= BuildAll(i => BikeArt.Build(CharacterLooks.All[i]));
 

@@ -8,7 +8,7 @@ namespace RailRider.Game.Art;
 /// </summary>
 public static class WorldArt
 {
-    private static readonly Dictionary<string, object> Cache = new();
+    [SharedArt] private static readonly Dictionary<string, object> Cache = new();
 
     private static T Get<T>(string key, Func<T> build) where T : class
     {

@@ -112,7 +112,7 @@ public sealed partial class GameManager : Component
             _countDownScale = _countDownTxt.Transform.LocalScale;
         }
 
-        if (Prefs.GetInt(GameEnums.helpShowed, 0) == 0) _mode = GameMode.help;
+        if (Prefs.Of(Runtime).GetInt(GameEnums.helpShowed, 0) == 0) _mode = GameMode.help;
         // A tutorial left half-way would otherwise keep swallowing swipe releases in the next run.
         HelpActive = false;
 
@@ -330,7 +330,7 @@ public sealed partial class GameManager : Component
 
     private void OnRewardVideo(bool success)
     {
-        if (success) StoreManager.AddCoins(500, true);
+        if (success) StoreManager.AddCoins(Runtime, 500, true);
     }
 
     public void CollectEffect() => collectEffect?.Emit(100);
@@ -366,7 +366,7 @@ public sealed partial class GameManager : Component
         if (kind != Collectables._none) list.Add((int)kind - 1);
     }
 
-    internal static void ResetForTests()
+    internal static void ResetStatics()
     {
         isPause = false;
         trainsMovable = true;

@@ -5,22 +5,26 @@ using RailRider.Game.World;
 
 namespace RailRider.Game.Core;
 
-/// <summary>The game's static state in one place, so tests can start every run from a fresh program.</summary>
+/// <summary>
+/// The game's static run state in one place. Installing the game on a runtime resets all of it
+/// (<see cref="Scenes.GameScenes.Register"/>), so every runtime starts as a fresh program would; fields
+/// marked <c>[SharedArt]</c> are art built once and stay.
+/// </summary>
 internal static class GameStatics
 {
-    internal static void ResetForTests()
+    internal static void Reset()
     {
-        GameManager.ResetForTests();
-        StoreManager.ResetForTests();
-        ChallengesHandler.ResetForTests();
+        GameManager.ResetStatics();
+        StoreManager.ResetStatics();
+        ChallengesHandler.ResetStatics();
         PlayerHelp.Instance = null;
-        TrackCreator.ResetForTests();
-        BikeControl.ResetForTests();
-        JumpSliderControl.ResetForTests();
-        RunnerControl.ResetForTests();
-        SmoothFollow.ResetForTests();
-        UIHandler.ResetForTests();
-        UpgradeHandler.ResetForTests();
-        SoundManager.ResetForTests();
+        TrackCreator.ResetStatics();
+        BikeControl.ResetStatics();
+        JumpSliderControl.ResetStatics();
+        RunnerControl.ResetStatics();
+        SmoothFollow.ResetStatics();
+        UIHandler.ResetStatics();
+        UpgradeHandler.ResetStatics();
+        SoundManager.ResetStatics();
     }
 }

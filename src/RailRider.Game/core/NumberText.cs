@@ -1,4 +1,5 @@
 using System.Globalization;
+using RailRider.Game.Art;
 
 namespace RailRider.Game.Core;
 
@@ -9,7 +10,7 @@ namespace RailRider.Game.Core;
 public static class NumberText
 {
     private const int Block = 4096;
-    private static string[] _cache = Build(0, Block);
+    [SharedArt] private static string[] _cache = Build(0, Block);
 
     public static string Of(int value)
     {

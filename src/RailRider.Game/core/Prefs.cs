@@ -5,36 +5,41 @@ using RailRider.Engine.Settings;
 namespace RailRider.Game.Core;
 
 /// <summary>
-/// The game's one way to the persisted settings of the running engine. Without a runtime (code run
-/// outside a game) reads give their defaults and writes are dropped with an error line.
+/// The game's way to the persisted settings of one runtime: <c>Prefs.Of(Runtime).GetInt(…)</c>. Without a
+/// runtime (a template's component, code run outside a game) reads give their defaults and writes are
+/// dropped with an error line. A view only, free to make; game thread only.
 /// </summary>
-public static class Prefs
+public readonly struct Prefs
 {
-    private static SettingsStore? Store => EngineRuntime.Current?.Settings;
+    private readonly SettingsStore? _store;
 
-    public static int GetInt(string key, int defaultValue = 0) => Store?.GetInt(key, defaultValue) ?? defaultValue;
+    private Prefs(SettingsStore? store) => _store = store;
 
-    public static float GetFloat(string key, float defaultValue = 0f) => Store?.GetFloat(key, defaultValue) ?? defaultValue;
+    public static Prefs Of(EngineRuntime? runtime) => new(runtime?.Settings);
 
-    public static string GetString(string key, string defaultValue = "") => Store?.GetString(key, defaultValue) ?? defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => _store?.GetInt(key, defaultValue) ?? defaultValue;
 
-    public static bool HasKey(string key) => Store?.HasKey(key) ?? false;
+    public float GetFloat(string key, float defaultValue = 0f) => _store?.GetFloat(key, defaultValue) ?? defaultValue;
 
-    public static void SetInt(string key, int value)
+    public string GetString(string key, string defaultValue = "") => _store?.GetString(key, defaultValue) ?? defaultValue;
+
+    public bool HasKey(string key) => _store?.HasKey(key) ?? false;
+
+    public void SetInt(string key, int value)
     {
-        if (Store is { } s) s.SetInt(key, value);
+        if (_store is { } s) s.SetInt(key, value);
         else Dropped(key);
     }
 
-    public static void SetFloat(string key, float value)
+    public void SetFloat(string key, float value)
     {
-        if (Store is { } s) s.SetFloat(key, value);
+        if (_store is { } s) s.SetFloat(key, value);
         else Dropped(key);
     }
 
-    public static void SetString(string key, string value)
+    public void SetString(string key, string value)
     {
-        if (Store is { } s) s.SetString(key, value);
+        if (_store is { } s) s.SetString(key, value);
         else Dropped(key);
     }
 

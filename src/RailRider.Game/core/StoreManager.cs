@@ -1,10 +1,13 @@
+using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;
 
 namespace RailRider.Game.Core;
 
 /// <summary>
 /// The coin wallet: the balance lives in the setting <see cref="GameEnums.totalCoins"/>, cached here, and
-/// every change is written at once and announced to the subscribed displays. Game thread only.
+/// every change is written at once and announced to the subscribed displays. The operations take the
+/// runtime whose settings hold the balance (the caller's); without one the balance is not stored. Game
+/// thread only.
 /// </summary>
 public static class StoreManager
 {
@@ -18,44 +21,41 @@ public static class StoreManager
     public static event CoinsUpdateStatus? coinsUpdatedEvent;
 
     /// <summary>The stored balance (the cache when the setting is missing); refreshes the cache.</summary>
-    public static int GetCoins()
+    public static int GetCoins(EngineRuntime? runtime)
     {
-        totalCoins = Prefs.GetInt(GameEnums.totalCoins, totalCoins);
+        totalCoins = Prefs.Of(runtime).GetInt(GameEnums.totalCoins, totalCoins);
         return totalCoins;
     }
 
     /// <summary>Adds coins (callers pass positive amounts), clamped to the int range, and notifies the displays.</summary>
-    public static void AddCoins(int _coins, bool toastEnable)
+    public static void AddCoins(EngineRuntime? runtime, int _coins, bool toastEnable)
     {
-        GetCoins();
-        Store(Clamp((long)totalCoins + _coins));
+        GetCoins(runtime);
+        Store(runtime, Clamp((long)totalCoins + _coins));
         Notify();
         Log.Error("-->> AddCoins " + _coins);
         // The "N Coins added" notice is the advert manager's toast; without one the coins arrive silently.
-        if (_coins > 0 && toastEnable && CoinNotice != null) CoinNotice(_coins + " Coins added");
+        if (_coins > 0 && toastEnable && runtime != null && GameContext.Of(runtime).CoinNotice is { } notice)
+            notice(_coins + " Coins added");
     }
 
     /// <summary>Takes coins from the cached balance (callers read <see cref="GetCoins"/> just before); never below 0.</summary>
-    public static void DeductCoins(int coins)
+    public static void DeductCoins(EngineRuntime? runtime, int coins)
     {
-        Store(Clamp((long)totalCoins - coins));
+        Store(runtime, Clamp((long)totalCoins - coins));
         Notify();
     }
 
-    /// <summary>Shows a short on-screen notice; set by the advert manager while it exists, null otherwise.</summary>
-    public static Action<string>? CoinNotice { get; set; }
-
-    internal static void ResetForTests()
+    internal static void ResetStatics()
     {
         totalCoins = 0;
         coinsUpdatedEvent = null;
-        CoinNotice = null;
     }
 
-    private static void Store(int balance)
+    private static void Store(EngineRuntime? runtime, int balance)
     {
         totalCoins = balance;
-        Prefs.SetInt(GameEnums.totalCoins, balance);
+        Prefs.Of(runtime).SetInt(GameEnums.totalCoins, balance);
     }
 
     private static void Notify() => coinsUpdatedEvent?.Invoke();

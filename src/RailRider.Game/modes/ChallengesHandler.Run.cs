@@ -174,7 +174,7 @@ public sealed partial class ChallengesHandler
         GameManager.isPause = true;
         CancelValidators();
         if (currentChallenge >= unlockedChallenges - 1) unlockedChallenges++;
-        Prefs.SetInt(GameEnums.challangesCompleted, unlockedChallenges);
+        Prefs.Of(Runtime).SetInt(GameEnums.challangesCompleted, unlockedChallenges);
         TrainsCreator.Instance?.StopAndDestroyAllTrains();
     }
 

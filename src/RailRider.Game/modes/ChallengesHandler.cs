@@ -95,10 +95,10 @@ public sealed partial class ChallengesHandler : Component
         {
             // A run started without the menu (from the command line) has not read the stored progress yet;
             // a win would otherwise store 1 over it.
-            if (unlockedChallenges < 1) unlockedChallenges = Prefs.GetInt(GameEnums.challangesCompleted, 1);
+            if (unlockedChallenges < 1) unlockedChallenges = Prefs.Of(Runtime).GetInt(GameEnums.challangesCompleted, 1);
             return;
         }
-        unlockedChallenges = Prefs.GetInt(GameEnums.challangesCompleted, 1);
+        unlockedChallenges = Prefs.Of(Runtime).GetInt(GameEnums.challangesCompleted, 1);
         DetailPop?.SetActive(false);
         Log.Info("btns " + chButtons.Length);
         for (int i = 0; i < chButtons.Length; i++) LabelButton(chButtons[i], i + 1);
@@ -244,7 +244,7 @@ public sealed partial class ChallengesHandler : Component
         return n;
     }
 
-    internal static void ResetForTests()
+    internal static void ResetStatics()
     {
         currentChallenge = 0;
         unlockedChallenges = 0;

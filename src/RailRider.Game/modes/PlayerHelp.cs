@@ -190,6 +190,6 @@ public sealed partial class PlayerHelp : Component
         BikeControl.Instance?.StopBike();
         RunnerControl.Instance?.SetIdleAnim();
         GameManager._mode = GameMode.challenge;
-        Prefs.SetInt(GameEnums.helpShowed, 1);
+        Prefs.Of(Runtime).SetInt(GameEnums.helpShowed, 1);
     }
 }

@@ -320,5 +320,5 @@ public sealed partial class BikeControl : Component
 
     public void DisableSliderSafe() => isSliderSafe = false;
 
-    internal static void ResetForTests() => Instance = null;
+    internal static void ResetStatics() => Instance = null;
 }

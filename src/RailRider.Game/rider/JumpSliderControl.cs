@@ -123,5 +123,5 @@ public sealed class JumpSliderControl : Component
         }
     }
 
-    internal static void ResetForTests() => Instance = null;
+    internal static void ResetStatics() => Instance = null;
 }

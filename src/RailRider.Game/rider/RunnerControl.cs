@@ -268,5 +268,5 @@ public sealed class RunnerControl : Component
         body.LocalEulerAngles = localEuler;
     }
 
-    internal static void ResetForTests() => Instance = null;
+    internal static void ResetStatics() => Instance = null;
 }

@@ -181,5 +181,5 @@ public sealed class SmoothFollow : Component
         _rotationSpeed = 2.5f;
     }
 
-    internal static void ResetForTests() => Instance = null;
+    internal static void ResetStatics() => Instance = null;
 }

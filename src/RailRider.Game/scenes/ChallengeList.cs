@@ -192,7 +192,7 @@ public static class ChallengeList
 
     private static void Shake(SceneObject o)
     {
-        var tweens = EngineRuntime.Current?.Tweens;
+        var tweens = o.Runtime?.Tweens;
         if (tweens == null) return;
         tweens.KillTweensOf(o.Transform, complete: true);
         tweens.PunchPosition(o.Transform, new Vector3(16f, 0f, 0f), 0.4f, 8);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RailRider.Engine.Mathematics;
 using RailRider.Engine.Rendering;
+using RailRider.Game.Art;
 using RailRider.Game.Art.UI;
 using RailRider.Game.Core;
 using static RailRider.Game.Art.UI.PicturePainter;
@@ -16,7 +17,7 @@ public static class ChallengeListPictures
     private const int S = 128;
     private static readonly Color White = Color.White;
 
-    private static Picture? _dot, _wave, _cloud, _arch, _flag, _cross;
+    [SharedArt] private static Picture? _dot, _wave, _cloud, _arch, _flag, _cross;
 
     /// <summary>A soft round dot for the path between challenges.</summary>
     public static Picture Dot => _dot ??= Paint("PathDot", 32, p => p.Fill(Circle(16, 16, 14), White));

@@ -1,5 +1,6 @@
 using RailRider.Engine.Core;
 using RailRider.Engine.Scenes;
+using RailRider.Game.Core;
 
 namespace RailRider.Game.Scenes;
 
@@ -11,9 +12,13 @@ public static class GameScenes
     public const string MainRun = "Main_Run";
     public const int MainRunIndex = 2;
 
-    /// <summary>Registers the scenes on a runtime; call once before loading the first scene.</summary>
+    /// <summary>
+    /// Installs the game on a fresh runtime: the game's static state starts over, as at program start, and
+    /// the scenes are registered. Call once, before loading the first scene.
+    /// </summary>
     public static void Register(EngineRuntime runtime)
     {
+        GameStatics.Reset();
         runtime.Scenes.Register(new SceneDefinition(Menu, MenuIndex, MenuScene.Build));
         runtime.Scenes.Register(new SceneDefinition(MainRun, MainRunIndex, MainRunScene.Build));
     }

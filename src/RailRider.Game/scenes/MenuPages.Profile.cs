@@ -52,7 +52,7 @@ public static partial class MenuPages
         badge.RaycastTarget = false;
         UiKit.Sprite(badge.Object, "Check", UiPictures.Check, Anchor.Center, Vector2.Zero, new Vector2(40, 40));
         handler._tick = tick;
-        int chosen = Math.Clamp(Prefs.GetInt(GameEnums.ProfilePic, 0), 0, cells.Length - 1);
+        int chosen = Math.Clamp(Prefs.Of(page.Runtime).GetInt(GameEnums.ProfilePic, 0), 0, cells.Length - 1);
         tick.Transform.SetParent(cells[chosen].Transform, false);
         tick.Transform.LocalPosition = Vector3.Zero;
 
@@ -69,7 +69,7 @@ public static partial class MenuPages
             f.FocusOutlineWidth = 6f;
             f.CornerRadius = 30f;
             f.Padding = 34f;
-            f.Content = Prefs.GetString(GameEnums.ProfileName, "");
+            f.Content = Prefs.Of(page.Runtime).GetString(GameEnums.ProfileName, "");
         });
         field.Submitted += _ => handler.EnterName(field);
         var ok = UiKit.Button(page, "OkButton", "OK", Anchor.Center, new Vector2(400, -250), new Vector2(260, 120), UiPalette.Go, UiPictures.Check, 60f);

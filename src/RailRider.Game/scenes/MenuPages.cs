@@ -20,9 +20,6 @@ public static partial class MenuPages
     /// <summary>What the menu scene needs to wire the pages to the rest of the scene.</summary>
     public sealed record Menu(UIHandler Handler, SceneObject Canvas, SceneObject CharacterPage, SceneObject ChallengesPanel, Canvas Loading);
 
-    /// <summary>The character page's container in the menu built last; the character screen builds its content into it.</summary>
-    public static SceneObject? CharacterPage { get; private set; }
-
     public static Menu Build(EngineRuntime rt, ChallangeData[]? table = null)
     {
         var canvasObject = rt.CreateObject("MenuCanvas");
@@ -43,7 +40,6 @@ public static partial class MenuPages
         RunPages.AddClickSounds(canvasObject);
         var loading = RunPages.LoadingScreen(rt, "CanvasLoading");
         handler.loadingPage = loading;
-        CharacterPage = character;
         return new Menu(handler, canvasObject, character, panel, loading);
     }
 

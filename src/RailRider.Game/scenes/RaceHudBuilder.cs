@@ -35,7 +35,7 @@ public static class RaceHudBuilder
         Quiet(UiKit.Label(map, "FinishLabel", "FINISH", 24f, UiPalette.Gold, Anchor.Right, new Vector2(-10, -4), new Vector2(110, 30)));
         var length = Quiet(UiKit.Label(map, "Length", "", 26f, UiPalette.Gold, Anchor.TopRight, new Vector2(-12, -6), new Vector2(130, 32)));
 
-        int pic = Math.Clamp(Prefs.GetInt(GameEnums.ProfilePic, 0), 0, UiPictures.Portraits.Length - 1);
+        int pic = Math.Clamp(Prefs.Of(displayPage.Runtime).GetInt(GameEnums.ProfilePic, 0), 0, UiPictures.Portraits.Length - 1);
         int opp = Math.Clamp(UIHandler._randOppPic, 0, UiPictures.Portraits.Length - 1);
         var player = Marker(bar, "PlayerMarker", UiPictures.Portraits[pic], UiPalette.Go, above: true, "YOU", out _);
         var opponent = Marker(bar, "OpponentMarker", UiPictures.Portraits[opp], UiPalette.Danger, above: false, "", out var oppName);

@@ -262,7 +262,7 @@ public static class RiderBuilder
         volume.AddComponent<PlayerBooster>(b => b._player = control);
     }
 
-    private static Mesh? _beam;
+    [SharedArt] private static Mesh? _beam;
 
     /// <summary>A pool of headlight on the road ahead of the bike.</summary>
     private static Mesh HeadlightBeam => _beam ??= new MeshBuilder()

@@ -34,6 +34,6 @@ public sealed class CoinsStatus : Component
     {
         if (txt == null || txt.IsRemoved) return;
         // Balances run into the millions, beyond what the cached number texts are for; this changes rarely.
-        txt.Content = StoreManager.GetCoins().ToString(CultureInfo.InvariantCulture);
+        txt.Content = StoreManager.GetCoins(Runtime).ToString(CultureInfo.InvariantCulture);
     }
 }

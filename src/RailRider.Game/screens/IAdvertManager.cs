@@ -2,7 +2,7 @@ namespace RailRider.Game.Screens;
 
 /// <summary>
 /// The advert manager as the screens see it. The screens call it only while one exists
-/// (<see cref="UIHandler.Adverts"/> set); without it continues are free and scores are kept but not submitted.
+/// (<see cref="Core.GameContext.Adverts"/> set on their runtime); without it continues are free and scores are kept but not submitted.
 /// </summary>
 public interface IAdvertManager
 {

@@ -11,6 +11,6 @@ public sealed class QuickPlayHint : Component
 
     protected override void OnShown()
     {
-        if (hint != null) hint.Content = Prefs.GetInt(GameEnums.helpShowed, 0) == 0 ? "Your first ride teaches you the moves" : "";
+        if (hint != null) hint.Content = Prefs.Of(Runtime).GetInt(GameEnums.helpShowed, 0) == 0 ? "Your first ride teaches you the moves" : "";
     }
 }

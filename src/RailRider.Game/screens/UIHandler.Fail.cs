@@ -191,19 +191,19 @@ public sealed partial class UIHandler
         {
             _scoresCredited = true;
             GameManager.coinsCollected *= 10;
-            StoreManager.AddCoins(GameManager.coinsCollected, false);
+            StoreManager.AddCoins(Runtime, GameManager.coinsCollected, false);
         }
         var cash = "Cash : " + GameManager.coinsCollected.ToString(CultureInfo.InvariantCulture);
         SetTexts(3, 4, cash);
         SetText(5, cash);
 
-        int best = Prefs.GetInt(GameEnums.bestDistance, 0);
+        int best = Prefs.Of(Runtime).GetInt(GameEnums.bestDistance, 0);
         bool newBest = best < distance;
         if (newBest)
         {
-            Prefs.SetInt(GameEnums.bestDistance, distance);
+            Prefs.Of(Runtime).SetInt(GameEnums.bestDistance, distance);
             best = distance;
-            Adverts?.SubmitScore(Prefs.GetInt(GameEnums.bestDistance, 0));
+            Adverts?.SubmitScore(Prefs.Of(Runtime).GetInt(GameEnums.bestDistance, 0));
         }
         if (bestDistanceTxt != null) bestDistanceTxt.Content = "Best: " + best.ToString(CultureInfo.InvariantCulture) + " Meters";
         newBestBadge?.SetActive(newBest);
@@ -239,9 +239,9 @@ public sealed partial class UIHandler
     }
 
     /// <summary>The crash silences the traffic: the first sound source of every moving train is switched off.</summary>
-    private static void SilenceMovingTrains()
+    private void SilenceMovingTrains()
     {
-        var trains = TrainMovement.Live;
+        var trains = TrainMovement.LiveIn(Engine);
         for (int i = 0; i < trains.Count; i++)
         {
             var source = trains[i].Object.GetComponentInChildren<AudioSource>(true);

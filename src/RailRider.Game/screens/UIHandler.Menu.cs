@@ -25,7 +25,7 @@ public sealed partial class UIHandler
     /// </summary>
     public void StartGame(int mode)
     {
-        if (Prefs.GetInt(GameEnums.helpShowed, 0) == 0)
+        if (Prefs.Of(Runtime).GetInt(GameEnums.helpShowed, 0) == 0)
         {
             // The run scene forces the tutorial anyway; the mode is set here too so the character screen
             // loads the run directly instead of waiting for a challenge or an opponent.
@@ -53,7 +53,7 @@ public sealed partial class UIHandler
         {
             case 2:
                 GameManager._mode = GameMode.multiplay;
-                ShowPage(Prefs.GetString(GameEnums.ProfileName, "").Length == 0 ? NameEntryPage : CharacterPage);
+                ShowPage(Prefs.Of(Runtime).GetString(GameEnums.ProfileName, "").Length == 0 ? NameEntryPage : CharacterPage);
                 break;
             case 1:
                 (Instance ?? this).ShowPage(ChallengeListPage);
@@ -80,7 +80,7 @@ public sealed partial class UIHandler
     /// <summary>A player picture was tapped: remember its place among the pictures and move the mark onto it.</summary>
     public void SelectPicture(SceneObject child)
     {
-        Prefs.SetInt(GameEnums.ProfilePic, child.Transform.SiblingIndex);
+        Prefs.Of(Runtime).SetInt(GameEnums.ProfilePic, child.Transform.SiblingIndex);
         if (_tick == null) return;
         _tick.Transform.SetParent(child.Transform, false);
         _tick.Transform.LocalPosition = System.Numerics.Vector3.Zero;
@@ -100,7 +100,7 @@ public sealed partial class UIHandler
             return;
         }
         if (nameHint != null) nameHint.Content = "";
-        Prefs.SetString(GameEnums.ProfileName, name);
+        Prefs.Of(Runtime).SetString(GameEnums.ProfileName, name);
         _text.Unfocus();
         ShowPage(CharacterPage);
     }

@@ -59,14 +59,14 @@ public sealed partial class UIHandler
     /// <summary>The player's side of the search page: the stored picture (the first on a bad index) and name.</summary>
     private void ShowSearchingPlayer()
     {
-        int pic = Prefs.GetInt(GameEnums.ProfilePic, 0);
+        int pic = Prefs.Of(Runtime).GetInt(GameEnums.ProfilePic, 0);
         if (allPics.Length > 0 && (pic < 0 || pic >= allPics.Length))
         {
             Log.Error("Stored picture " + pic + " is not one of the " + allPics.Length + " pictures; showing picture 0");
             pic = 0;
         }
         if (_playerPic != null && allPics.Length > 0) _playerPic.Picture = allPics[pic];
-        if (_playerName != null) _playerName.Content = Prefs.GetString(GameEnums.ProfileName, "");
+        if (_playerName != null) _playerName.Content = Prefs.Of(Runtime).GetString(GameEnums.ProfileName, "");
     }
 
     /// <summary>The player went back from the search page: the race is called off rather than loaded behind the menu.</summary>

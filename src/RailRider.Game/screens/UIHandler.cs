@@ -48,8 +48,8 @@ public sealed partial class UIHandler : Component
     /// <summary>Uses of <see cref="Retry"/> since the program started.</summary>
     public static int totalRetrys;
 
-    /// <summary>The advert manager while one exists; the screens make no advert calls without it.</summary>
-    public static IAdvertManager? Adverts { get; set; }
+    /// <summary>The advert manager of this runtime while one exists; the screens make no advert calls without it.</summary>
+    private IAdvertManager? Adverts => Runtime is { } rt ? GameContext.Of(rt).Adverts : null;
 
     /// <summary>The scene's pages by index; missing entries are skipped.</summary>
     public SceneObject?[] pages = [];
@@ -178,7 +178,7 @@ public sealed partial class UIHandler : Component
         upgradeSet?.SetActive(false);
         if (index == CharacterPage) upgradeSet?.SetActive(true);
         bool menu = IsMenuScene;
-        if (index == MainMenuPage && menu && Prefs.GetInt(GameEnums.helpShowed, 0) != 0) UnlockEndless();
+        if (index == MainMenuPage && menu && Prefs.Of(Runtime).GetInt(GameEnums.helpShowed, 0) != 0) UnlockEndless();
         if (menu) menuSet?.SetActive(false);
 
         if (menu) MenuPageWork(index);
@@ -255,14 +255,16 @@ public sealed partial class UIHandler : Component
 
     private void PlayMusic(int clip, bool loop) => Sound?.PlayBgOf(clip, loop, 0f);
 
-    private static int StoredBestDistance => Prefs.GetInt(GameEnums.bestDistance, 0);
+    private int StoredBestDistance => Prefs.Of(Runtime).GetInt(GameEnums.bestDistance, 0);
 
-    internal static void ResetForTests()
+    internal static void ResetStatics()
     {
         Instance = null;
         StartPageIndex = 0;
         totalFails = 0;
         totalRetrys = 0;
-        Adverts = null;
+        multiplayerNames = OpponentNames.All;
+        _randOppName = 0;
+        _randOppPic = 0;
     }
 }

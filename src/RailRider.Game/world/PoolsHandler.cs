@@ -135,5 +135,5 @@ public sealed class PoolsHandler : Component
         }
     }
 
-    internal static void ResetForTests() => Instance = null;
+    internal static void ResetStatics() => Instance = null;
 }

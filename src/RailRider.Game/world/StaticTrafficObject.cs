@@ -7,28 +7,29 @@ namespace RailRider.Game.World;
 
 /// <summary>
 /// On every standing train or vehicle: the spots where a collectable, a fuel can or a power-up may lie.
-/// Shown instances are listed in <see cref="Live"/>, so the spawner can ask whether one exists without a search.
+/// Shown instances are listed in their runtime's <see cref="GameContext.StandingTraffic"/>, so the spawner can
+/// ask whether one exists without a search.
 /// </summary>
 public sealed class StaticTrafficObject : Component
 {
-    private static readonly List<StaticTrafficObject> LiveList = new();
-    private static StaticTrafficObject[] _scratch = new StaticTrafficObject[8];
-
     /// <summary>Spots for a collectable or fuel can.</summary>
     public Transform[] points = [];
 
     /// <summary>Spots for a power-up.</summary>
     public Transform[] powerupPoints = [];
 
-    public static IReadOnlyList<StaticTrafficObject> Live => LiveList;
+    /// <summary>The standing traffic shown now in <paramref name="runtime"/>.</summary>
+    public static LiveComponents<StaticTrafficObject> LiveIn(EngineRuntime runtime) => GameContext.Of(runtime).StandingTraffic;
 
     protected override void OnShown()
     {
-        DropOtherRuntimes(Runtime);
-        LiveList.Add(this);
+        if (Runtime is { } rt) LiveIn(rt).Add(this);
     }
 
-    protected override void OnHidden() => LiveList.Remove(this);
+    protected override void OnHidden()
+    {
+        if (Runtime is { } rt) LiveIn(rt).Remove(this);
+    }
 
     /// <summary>Lays the next collectable (or fuel can) on one of <see cref="points"/>; never in an endless run.</summary>
     public void AddCollectable()
@@ -52,22 +53,4 @@ public sealed class StaticTrafficObject : Component
         var spot = powerupPoints[Engine.Random.Range(0, powerupPoints.Length)];
         if (template != null && spot != null) Engine.Instantiate(template, spot.Position, System.Numerics.Quaternion.Identity);
     }
-
-    /// <summary>Copies the live list so callers may remove objects while they walk it.</summary>
-    internal static ReadOnlySpan<StaticTrafficObject> Snapshot()
-    {
-        int n = LiveList.Count;
-        if (_scratch.Length < n) _scratch = new StaticTrafficObject[Math.Max(n, _scratch.Length * 2)];
-        LiveList.CopyTo(_scratch);
-        return new ReadOnlySpan<StaticTrafficObject>(_scratch, 0, n);
-    }
-
-    // A runtime dropped without unloading its scene (a test, a tool run) leaves its objects listed.
-    private static void DropOtherRuntimes(EngineRuntime? runtime)
-    {
-        for (int i = LiveList.Count - 1; i >= 0; i--)
-            if (LiveList[i].Runtime != runtime) LiveList.RemoveAt(i);
-    }
-
-    internal static void ResetForTests() => LiveList.Clear();
 }

@@ -314,7 +314,7 @@ public sealed class TrackCreator : Component
         var rider = GameManager.Instance?._bikeControl;
         if (rider == null) return;
         float riderZ = rider.Transform.Position.Z;
-        foreach (var s in StaticTrafficObject.Snapshot())
+        foreach (var s in StaticTrafficObject.LiveIn(Engine).Snapshot())
         {
             if (s.IsRemoved) continue;
             float z = s.Transform.Position.Z;
@@ -378,13 +378,11 @@ public sealed class TrackCreator : Component
             }
     }
 
-    /// <summary>Clears the world's static state (the spawner's and the traffic lists' too).</summary>
-    internal static void ResetForTests()
+    /// <summary>Clears the world's static state (the spawner's and the pools' too).</summary>
+    internal static void ResetStatics()
     {
         Instance = null;
-        TrainsCreator.ResetForTests();
-        PoolsHandler.ResetForTests();
-        TrainMovement.ResetForTests();
-        StaticTrafficObject.ResetForTests();
+        TrainsCreator.ResetStatics();
+        PoolsHandler.ResetStatics();
     }
 }

@@ -196,11 +196,11 @@ public sealed partial class TrainsCreator : Component
         switch (Theme)
         {
             case themeType.road:
-                if (trainsCreated % 10 == 0 && StaticTrafficObject.Live.Count == 0)
+                if (trainsCreated % 10 == 0 && StaticTrafficObject.LiveIn(Engine).Count == 0)
                     return StandingOrNothing("*** Add Static Vehicle currentSet? ", vehiclesStatic, tc);
                 return Pick(vehicles);
             case themeType.subway:
-                if (trainsCreated % 6 == 0 && StaticTrafficObject.Live.Count == 0)
+                if (trainsCreated % 6 == 0 && StaticTrafficObject.LiveIn(Engine).Count == 0)
                     return StandingOrNothing("*** Add Static Train currentSet? ", _trainsStatic, tc);
                 return Pick(trainObjects);
             case themeType.water:
@@ -343,11 +343,11 @@ public sealed partial class TrainsCreator : Component
         if (theme != themeType.subway && theme != themeType.road) return;
         if (theme == themeType.subway) trainsCreationEnabled = false;
         TrainMovement.RemoveAll(Engine, Transform.Position.Z);
-        foreach (var s in StaticTrafficObject.Snapshot())
+        foreach (var s in StaticTrafficObject.LiveIn(Engine).Snapshot())
             if (!s.IsRemoved) Engine.Remove(s.Object);
     }
 
     public void SetInterval(float _val) => _interval = _val;
 
-    internal static void ResetForTests() => Instance = null;
+    internal static void ResetStatics() => Instance = null;
 }

@@ -15,9 +15,9 @@ public sealed class ChallengeListTests
 {
     private static GameSession Menu(int? storedUnlocked)
     {
-        var game = new GameSession(GameScenes.Menu, mode: GameMode.challenge, beforeLoad: _ =>
+        var game = new GameSession(GameScenes.Menu, mode: GameMode.challenge, beforeLoad: rt =>
         {
-            if (storedUnlocked is { } u) Prefs.SetInt(GameEnums.challangesCompleted, u);
+            if (storedUnlocked is { } u) Prefs.Of(rt).SetInt(GameEnums.challangesCompleted, u);
         });
         return game;
     }

@@ -18,7 +18,7 @@ public sealed class ChallengeRunTests
     /// <summary>The run scene with <paramref name="record"/> as challenge <paramref name="index"/>, its first frame run.</summary>
     private static RunScene Run(ChallangeData record, int index = 0, int unlocked = 1)
     {
-        var run = new RunScene(GameMode.challenge, beforeLoad: () =>
+        var run = new RunScene(GameMode.challenge, beforeLoad: _ =>
         {
             ChallengesHandler.currentChallenge = index;
             ChallengesHandler.unlockedChallenges = unlocked;
@@ -157,20 +157,20 @@ public sealed class ChallengeRunTests
         run.Host.RunSeconds(1.05f);
         Assert.True(Handler.Completed);
         Assert.Equal(unlockedAfter, ChallengesHandler.unlockedChallenges);
-        Assert.Equal(unlockedAfter, Prefs.GetInt(GameEnums.challangesCompleted, -1));
+        Assert.Equal(unlockedAfter, Prefs.Of(run.Runtime).GetInt(GameEnums.challangesCompleted, -1));
     }
 
     [Fact]
     public void AWinInARunStartedWithoutTheMenuKeepsTheStoredProgress()
     {
-        using var run = new RunScene(GameMode.challenge, beforeLoad: () => Prefs.SetInt(GameEnums.challangesCompleted, 5));
+        using var run = new RunScene(GameMode.challenge, beforeLoad: rt => Prefs.Of(rt).SetInt(GameEnums.challangesCompleted, 5));
         ChallengesHandler.Instance!._challanges[0] = new ChallangeData { taregetScore = 10, _theme = themeType.subway };
         run.Host.Step();
         HoldAfterIntro(run);
         run.Manager.distance = 10;
         run.Host.RunSeconds(1.05f);
         Assert.True(Handler.Completed);
-        Assert.Equal(5, Prefs.GetInt(GameEnums.challangesCompleted, -1));
+        Assert.Equal(5, Prefs.Of(run.Runtime).GetInt(GameEnums.challangesCompleted, -1));
     }
 
     [Fact]
@@ -178,7 +178,7 @@ public sealed class ChallengeRunTests
     {
         using var run = Run(new ChallangeData { taregetScore = 40, targetCollection1 = 1, _collect1 = Collectables.collectable1, _theme = themeType.subway });
         HoldAfterIntro(run);
-        int walletBefore = StoreManager.GetCoins();
+        int walletBefore = StoreManager.GetCoins(run.Runtime);
         GameManager.coinsCollected = 3;
         run.Manager.distance = 40;
         run.Manager.AddFuel(50, 0);
@@ -192,14 +192,14 @@ public sealed class ChallengeRunTests
         Assert.True(run.Manager.LevelFinished);
         Assert.Empty(Scheduled());
         Assert.True(Handler.completeEffect!.ActiveSelf);
-        Assert.Equal(walletBefore + (3 + ChallengesHandler.CompletionBonus) * 10, StoreManager.GetCoins());
+        Assert.Equal(walletBefore + (3 + ChallengesHandler.CompletionBonus) * 10, StoreManager.GetCoins(run.Runtime));
 
         run.Host.RunSeconds(3.5f);
         Assert.Equal(UIHandler.ChallengeCompletePage, Ui.ShownPage);
         Assert.False(Handler.completeEffect.ActiveSelf);
         // The tally on the page counts the bonus in with the coins picked up.
         Assert.Equal("Cash : " + (3 + ChallengesHandler.CompletionBonus), Ui.textfields[4]!.Content);
-        Assert.Equal(walletBefore + (3 + ChallengesHandler.CompletionBonus) * 10, StoreManager.GetCoins());
+        Assert.Equal(walletBefore + (3 + ChallengesHandler.CompletionBonus) * 10, StoreManager.GetCoins(run.Runtime));
     }
 
     [Fact]

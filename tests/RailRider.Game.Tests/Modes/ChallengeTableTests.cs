@@ -84,7 +84,7 @@ public sealed class ChallengeTableTests
         if (kinds.Count > 0)
         {
             // Standing traffic comes on a tick that both themes with standing traffic take for it.
-            StaticTrafficObject.ResetForTests();
+            foreach (var standing in StaticTrafficObject.LiveIn(w.Runtime).Snapshot()) w.Runtime.Remove(standing.Object);
             s.trainsCreated = 30;
             var standingTick = w.Created(s.Tick);
             Assert.Contains(standingTick, o => o.GetComponent<StaticTrafficObject>() != null);

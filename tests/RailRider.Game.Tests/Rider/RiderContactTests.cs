@@ -175,7 +175,7 @@ public sealed class RiderContactTests
     [InlineData(false)]
     public void ASlideObstacleIsPassedInTheSlideStateAndCountedInASlideChallengeEitherWay(bool slide)
     {
-        using var run = new RunScene(GameMode.Loop, beforeLoad: () => RailRider.Game.Modes.ChallengesHandler.currentChallenge = 4);
+        using var run = new RunScene(GameMode.Loop, beforeLoad: _ => RailRider.Game.Modes.ChallengesHandler.currentChallenge = 4);
         run.RunUntilRunning();
         run.Host.RunSeconds(0.3f);
         var gate = Place(run, "SlideObstacle", 5f, trigger: true);

@@ -19,7 +19,7 @@ public sealed class CoinsStatusTests : IDisposable
 
     public CoinsStatusTests()
     {
-        GameStatics.ResetForTests();
+        GameStatics.Reset();
         Log.ConsoleEnabled = false;
         _host = new HeadlessHost(new EngineOptions { DataFolder = _dir, Seed = 1 });
         _host.Runtime.Settings.SetInt(GameEnums.totalCoins, 1000);
@@ -37,7 +37,7 @@ public sealed class CoinsStatusTests : IDisposable
     public void Dispose()
     {
         Log.ConsoleEnabled = true;
-        GameStatics.ResetForTests();
+        GameStatics.Reset();
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
     }
 
@@ -61,8 +61,8 @@ public sealed class CoinsStatusTests : IDisposable
     public void TwoDisplaysOnOneScreenBothShowADeduction()
     {
         Assert.Equal("1000", Shown(_first));
-        StoreManager.GetCoins();
-        StoreManager.DeductCoins(250);
+        StoreManager.GetCoins(_host.Runtime);
+        StoreManager.DeductCoins(_host.Runtime, 250);
         Assert.Equal("750", Shown(_first));
         Assert.Equal("750", Shown(_second));
     }
@@ -73,14 +73,14 @@ public sealed class CoinsStatusTests : IDisposable
         Assert.Equal(2, Subscribers());
         _first.Object.SetActive(false);
         Assert.Equal(1, Subscribers());
-        StoreManager.AddCoins(5, false);
+        StoreManager.AddCoins(_host.Runtime, 5, false);
         Assert.Equal("1000", Shown(_first));
         _first.Object.SetActive(true);
         Assert.Equal("1005", Shown(_first));
         _first.Object.SetActive(false);
         _first.Object.SetActive(true);
         Assert.Equal(2, Subscribers());
-        StoreManager.AddCoins(int.MaxValue, false);
+        StoreManager.AddCoins(_host.Runtime, int.MaxValue, false);
         Assert.Equal(int.MaxValue.ToString(), Shown(_first));
         Assert.Equal(int.MaxValue.ToString(), Shown(_second));
     }

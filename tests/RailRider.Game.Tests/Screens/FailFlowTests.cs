@@ -59,14 +59,14 @@ public sealed class FailFlowTests
     public void TenCoinsCreditOneHundredAndTheTallyEndsOnTheCoinsPickedUp()
     {
         using var game = RunningGame();
-        StoreManager.AddCoins(5, false);
+        StoreManager.AddCoins(game.Runtime, 5, false);
         for (int i = 0; i < 10; i++) GameManager.Instance!.AddCoin();
         Assert.Equal("10", game.Ui.coinTxt!.Content);
         Crash(game);
         game.RunUntilPage(UIHandler.ContinuePage);
         game.Press("ContinueOffer/Card/SkipButton");
         game.RunUntilPage(UIHandler.ScorePage);
-        Assert.Equal(105, StoreManager.GetCoins());
+        Assert.Equal(105, StoreManager.GetCoins(game.Runtime));
         Assert.Equal("Cash : 100", game.Ui.textfields[5]!.Content);
         game.Host.RunSeconds(2.6f);
         Assert.Equal("Cash : 10", game.Ui.textfields[3]!.Content);
@@ -85,7 +85,7 @@ public sealed class FailFlowTests
     {
         var adverts = new FakeAdverts();
         using var game = RunningGame();
-        UIHandler.Adverts = adverts;
+        GameContext.Of(game.Runtime).Adverts = adverts;
         game.Runtime.Settings.SetInt(GameEnums.bestDistance, stored);
         GameManager.isPause = true;
         GameManager.Instance!.distance = distance;
@@ -123,7 +123,7 @@ public sealed class FailFlowTests
     {
         var adverts = new FakeAdverts { VideoSucceeds = false };
         using var game = RunningGame();
-        UIHandler.Adverts = adverts;
+        GameContext.Of(game.Runtime).Adverts = adverts;
         Crash(game);
         game.RunUntilPage(UIHandler.ContinuePage);
         game.Press(game.Ui.continueBtn!);

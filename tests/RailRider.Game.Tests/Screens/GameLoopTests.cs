@@ -51,7 +51,7 @@ public sealed class GameLoopTests
         Assert.Equal("Distance: " + distance + " Meters", game.Ui.textfields[1]!.Content);
         Assert.Equal("Cash : 3", game.Ui.textfields[3]!.Content);
         Assert.Equal("Cash : 30", game.Ui.textfields[5]!.Content);
-        Assert.Equal(70, StoreManager.GetCoins());
+        Assert.Equal(70, StoreManager.GetCoins(game.Runtime));
         Assert.Equal(distance, game.Runtime.Settings.GetInt(GameEnums.bestDistance, 0));
 
         game.Press("ScorePage/Card/RetryButton");

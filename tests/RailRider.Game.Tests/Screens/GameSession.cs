@@ -21,7 +21,7 @@ internal sealed class GameSession : IDisposable
 
     public GameSession(string scene, bool tutorialDone = true, GameMode mode = GameMode.Loop, Action<EngineRuntime>? beforeLoad = null)
     {
-        Host = TestGame.Create(_dir, mode, tutorialDone);
+        Host = TestGame.Create(_dir, mode, tutorialDone, Platform);
         _listener = Log.Listen((_, line) => Lines.Add(line));
         beforeLoad?.Invoke(Host.Runtime);
         Host.Runtime.Scenes.LoadNow(scene);
@@ -29,6 +29,7 @@ internal sealed class GameSession : IDisposable
     }
 
     public HeadlessHost Host { get; }
+    public TestPlatform Platform { get; } = new();
     public EngineRuntime Runtime => Host.Runtime;
     public List<string> Lines { get; } = new();
     public UIHandler Ui => UIHandler.Instance!;
@@ -72,7 +73,7 @@ internal sealed class GameSession : IDisposable
     {
         _listener.Dispose();
         Log.ConsoleEnabled = true;
-        GameStatics.ResetForTests();
+        GameStatics.Reset();
         try { Directory.Delete(_dir, true); }
         catch (IOException) { }
     }

@@ -81,12 +81,12 @@ public sealed class CleanUpTests
         var a = w.Runtime.Instantiate(w.Spawner.trainObjects[0], new Vector3(0, 2, 300));
         var b = w.Runtime.Instantiate(w.Spawner.vehicles[0], new Vector3(4, 2, 100));
         w.Run.Host.Step();
-        Assert.Equal(2, TrainMovement.Live.Count);
+        Assert.Equal(2, TrainMovement.LiveIn(w.Runtime).Count);
         Assert.Equal(1, TrainMovement.RemoveAll(w.Runtime, 200f));
         Assert.True(a.IsRemoved);
         Assert.Equal(1, TrainMovement.RemoveAll(w.Runtime));
         Assert.True(b.IsRemoved);
-        Assert.Empty(TrainMovement.Live);
+        Assert.Empty(TrainMovement.LiveIn(w.Runtime));
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class PoolsAndBackdropTests : IDisposable
 
     public PoolsAndBackdropTests()
     {
-        GameStatics.ResetForTests();
+        GameStatics.Reset();
         Log.ConsoleEnabled = false;
         _listener = Log.Listen((_, l) => _lines.Add(l));
     }
@@ -26,7 +26,7 @@ public sealed class PoolsAndBackdropTests : IDisposable
     {
         _listener.Dispose();
         Log.ConsoleEnabled = true;
-        GameStatics.ResetForTests();
+        GameStatics.Reset();
     }
 
     private EngineRuntime Rt => _host.Runtime;

@@ -172,5 +172,5 @@ public static class EffectArt
         .Sphere(MeshBuilder.Place(new Vector3(0, 1f, 0), new Vector3(2.4f, 2.6f, 3f)), new Color(0.4f, 0.85f, 1f, 0.28f), 10, 18)
         .Build("ShieldBubble");
 
-    private static Mesh? _shield;
+    [SharedArt] private static Mesh? _shield;
 }

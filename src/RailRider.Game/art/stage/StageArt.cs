@@ -29,10 +29,10 @@ public static class StageArt
     public static readonly Color Pad = Color.FromHex("#2A3150");
     public static readonly Color PadTop = Color.FromHex("#38426A");
 
-    private static Mesh? _set;
-    private static Mesh? _setGlow;
-    private static Mesh? _pad;
-    private static Mesh? _padGlow;
+    [SharedArt] private static Mesh? _set;
+    [SharedArt] private static Mesh? _setGlow;
+    [SharedArt] private static Mesh? _pad;
+    [SharedArt] private static Mesh? _padGlow;
 
     /// <summary>How many riders stand on the stage: every character look.</summary>
     public static int Riders => CharacterLooks.All.Length;

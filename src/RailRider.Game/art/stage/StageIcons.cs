@@ -8,7 +8,7 @@ namespace RailRider.Game.Art.Stage;
 /// <summary>The character page's own icons (white, tinted by the image colour), painted on first use and shared.</summary>
 public static class StageIcons
 {
-    private static Picture? _left, _right, _bar;
+    [SharedArt] private static Picture? _left, _right, _bar;
 
     /// <summary>A single chevron pointing left.</summary>
     public static Picture ChevronLeft => _left ??= Paint("ChevronLeft", p => p

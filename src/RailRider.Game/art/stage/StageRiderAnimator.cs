@@ -31,8 +31,8 @@ public static class StageRiderAnimator
         new(Vector3.Zero, 6f, -8f, -4f, 22f, Left(Bars), new(-160f, 0f, 22f), -38f, -30f, Left(Thigh), Thigh, 92f, 92f),
     ];
 
-    private static AnimatorController? _controller;
-    private static int _blendId = -1;
+    [SharedArt] private static AnimatorController? _controller;
+    [SharedArt] private static int _blendId = -1;
 
     public static AnimatorController Controller => _controller ??= Build();
 

@@ -25,7 +25,7 @@ public static class HandPictures
     private static readonly Color Sleeve = Color.FromHex("#3A86FF");
     private static readonly Color SleeveDark = Color.FromHex("#245BC4");
 
-    private static Picture? _hand, _trail, _trailUp, _arrow, _arrowUp;
+    [SharedArt] private static Picture? _hand, _trail, _trailUp, _arrow, _arrowUp;
 
     public static Picture Hand => _hand ??= PaintHand();
 

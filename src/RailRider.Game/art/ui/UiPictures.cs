@@ -17,9 +17,9 @@ public static class UiPictures
     private static readonly Color White = Color.White;
     private static readonly Color Ink = new(0.06f, 0.06f, 0.12f, 1f);
 
-    private static Picture? _coin, _ring, _backdrop, _pause, _play, _soundOn, _soundOff, _back, _home, _retry, _next;
-    private static Picture? _gift, _video, _lock, _trophy, _check, _person, _star, _slide, _train, _car;
-    private static Picture[]? _collectables, _portraits;
+    [SharedArt] private static Picture? _coin, _ring, _backdrop, _pause, _play, _soundOn, _soundOff, _back, _home, _retry, _next;
+    [SharedArt] private static Picture? _gift, _video, _lock, _trophy, _check, _person, _star, _slide, _train, _car;
+    [SharedArt] private static Picture[]? _collectables, _portraits;
 
     public static Picture Coin => _coin ??= PaintCoin();
 

@@ -3,10 +3,10 @@ namespace RailRider.Game.Art.Vehicles;
 /// <summary>The power-up vehicles' meshes, built on first use and shared by every load of the run scene.</summary>
 public static class VehicleMeshes
 {
-    private static VehicleModel? _car;
-    private static VehicleModel? _cart;
-    private static VehicleModel? _drone;
-    private static VehicleModel? _chopper;
+    [SharedArt] private static VehicleModel? _car;
+    [SharedArt] private static VehicleModel? _cart;
+    [SharedArt] private static VehicleModel? _drone;
+    [SharedArt] private static VehicleModel? _chopper;
 
     public static VehicleModel Car => _car ??= CarArt.Build();
 

@@ -1,4 +1,5 @@
 using RailRider.Engine.Audio;
+using RailRider.Game.Art;
 
 namespace RailRider.Game.Screens.Sound;
 
@@ -12,12 +13,12 @@ public static class SoundBank
 {
     public const int Rate = AudioSynth.DefaultSampleRate;
 
-    private static AudioClip[]? _music;
-    private static AudioClip[]? _source1;
-    private static AudioClip[]? _source2;
-    private static AudioClip[]? _source3;
-    private static AudioClip[]? _source4;
-    private static AudioClip? _motion;
+    [SharedArt] private static AudioClip[]? _music;
+    [SharedArt] private static AudioClip[]? _source1;
+    [SharedArt] private static AudioClip[]? _source2;
+    [SharedArt] private static AudioClip[]? _source3;
+    [SharedArt] private static AudioClip[]? _source4;
+    [SharedArt] private static AudioClip? _motion;
 
     public static AudioClip[] Music => _music ??= [RideLoop(), ResultTune(), PauseLoop()];
 

@@ -65,7 +65,7 @@ public sealed class SoundManager : Component
         // stays muted, the motion sound included.
         if (ismutemusic) SetMusicSources(false);
         if (ismutesound) SetEffectSources(false);
-        int musicStats = Prefs.GetInt(MusicSetting, 1);
+        int musicStats = Prefs.Of(Runtime).GetInt(MusicSetting, 1);
         Log.Info(" ismutemusic" + (ismutemusic ? "True" : "False") + " musicStats" + musicStats);
         if (PlayMusicDefault) PlayBgM(PlayMusicLoop, bgMusicDelay);
     }
@@ -253,7 +253,7 @@ public sealed class SoundManager : Component
 
     private AudioSource NewSource(float volume) => Object.AddComponent<AudioSource>(s => s.Volume = volume);
 
-    internal static void ResetForTests()
+    internal static void ResetStatics()
     {
         ismutemusic = false;
         ismutesound = false;

@@ -31,22 +31,22 @@ public static class BoolArrayStore
 
     public static string Encode(bool[] values) => Convert.ToBase64String(ToBytes(values));
 
-    /// <summary>Stores <paramref name="values"/> under <paramref name="key"/> at once; returns true.</summary>
-    public static bool SetBoolArray(string key, bool[] values)
+    /// <summary>Stores <paramref name="values"/> under <paramref name="key"/> in <paramref name="prefs"/> at once; returns true.</summary>
+    public static bool SetBoolArray(Prefs prefs, string key, bool[] values)
     {
-        Prefs.SetString(key, Encode(values));
+        prefs.SetString(key, Encode(values));
         return true;
     }
 
     /// <summary>
-    /// The array stored under <paramref name="key"/>; when the key is absent, <paramref name="defaultSize"/>
+    /// The array stored under <paramref name="key"/> in <paramref name="prefs"/>; when the key is absent, <paramref name="defaultSize"/>
     /// values of <paramref name="defaultValue"/> (nothing is stored). A corrupt value is reported and read
     /// as that default too, so a reader never gets fewer values than it asked for by default.
     /// </summary>
-    public static bool[] GetBoolArray(string key, bool defaultValue, int defaultSize)
+    public static bool[] GetBoolArray(Prefs prefs, string key, bool defaultValue, int defaultSize)
     {
-        if (!Prefs.HasKey(key)) return Filled(defaultValue, defaultSize);
-        return Decode(key, Prefs.GetString(key, ""), defaultValue, defaultSize);
+        if (!prefs.HasKey(key)) return Filled(defaultValue, defaultSize);
+        return Decode(key, prefs.GetString(key, ""), defaultValue, defaultSize);
     }
 
     /// <summary>Reads the stored text of <paramref name="key"/>; see <see cref="GetBoolArray"/>.</summary>

@@ -92,13 +92,13 @@ public sealed class UpgradeHandler : Component
     protected override void OnCreated()
     {
         Instance = this;
-        var stored = BoolArrayStore.GetBoolArray(GameEnums.charactersBought, false, StoredRiders);
+        var stored = BoolArrayStore.GetBoolArray(Prefs.Of(Runtime), GameEnums.charactersBought, false, StoredRiders);
         // A shorter stored array (a foreign or old value) keeps its values; the riders it lacks start locked.
         int size = Math.Max(Math.Max(StoredRiders, totalBikes + 1), stored.Length);
         if (stored.Length < size) Array.Resize(ref stored, size);
         unlocked = stored;
         unlocked[0] = true;
-        BoolArrayStore.SetBoolArray(GameEnums.charactersBought, unlocked);
+        BoolArrayStore.SetBoolArray(Prefs.Of(Runtime), GameEnums.charactersBought, unlocked);
         selectedBike = 0;
     }
 
@@ -156,12 +156,12 @@ public sealed class UpgradeHandler : Component
         // The buy button is hidden on unlocked riders; from code, a second purchase must not take coins again.
         if (IsUnlocked(i) || _unlocking == i) return;
         int price = ValueAt(prices, i);
-        if (StoreManager.GetCoins() < price)
+        if (StoreManager.GetCoins(Runtime) < price)
         {
             Log.Info("Not enough coins");
             return;
         }
-        StoreManager.DeductCoins(price);
+        StoreManager.DeductCoins(Runtime, price);
         _unlocking = i;
         StartRoutine(Unlock(i, 0f));
     }
@@ -171,7 +171,7 @@ public sealed class UpgradeHandler : Component
     {
         var mode = GameManager._mode;
         Log.Error("Play game " + mode);
-        var rt = Runtime ?? EngineRuntime.Current;
+        var rt = Runtime;
         if (rt != null && loadingPage != null) rt.KeepAlive(loadingPage.Object);
         switch (mode)
         {
@@ -222,7 +222,7 @@ public sealed class UpgradeHandler : Component
         if (index >= unlocked.Length) Array.Resize(ref unlocked, index + 1);
         unlocked[index] = true;
         _unlocking = -1;
-        BoolArrayStore.SetBoolArray(GameEnums.charactersBought, unlocked);
+        BoolArrayStore.SetBoolArray(Prefs.Of(Runtime), GameEnums.charactersBought, unlocked);
     }
 
     private void ShowLoadingPage() => loadingPage?.Object.SetActive(true);
@@ -254,7 +254,7 @@ public sealed class UpgradeHandler : Component
             target.StartRoutine(routine);
     }
 
-    internal static void ResetForTests()
+    internal static void ResetStatics()
     {
         selectedBike = 0;
         unlocked = [];

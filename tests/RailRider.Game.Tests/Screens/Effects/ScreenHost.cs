@@ -19,15 +19,16 @@ internal sealed class ScreenHost : IDisposable
 
     public ScreenHost(IAudioDevice? audio = null, string? settingsJson = null)
     {
-        GameStatics.ResetForTests();
+        GameStatics.Reset();
         Directory.CreateDirectory(_dir);
         if (settingsJson != null) File.WriteAllText(Path.Combine(_dir, "settings.json"), settingsJson);
         Log.ConsoleEnabled = false;
         _listener = Log.Listen((_, line) => Lines.Add(line));
-        Host = new HeadlessHost(new EngineOptions { DataFolder = _dir, Seed = 1, AudioDevice = audio });
+        Host = new HeadlessHost(Platform.Options(_dir, audio: audio));
     }
 
     public HeadlessHost Host { get; }
+    public TestPlatform Platform { get; } = new();
     public EngineRuntime Runtime => Host.Runtime;
     public List<string> Lines { get; } = new();
     public string DataFolder => _dir;
@@ -59,7 +60,7 @@ internal sealed class ScreenHost : IDisposable
     {
         _listener.Dispose();
         Log.ConsoleEnabled = true;
-        GameStatics.ResetForTests();
+        GameStatics.Reset();
         try { Directory.Delete(_dir, true); }
         catch (IOException) { }
     }

@@ -10,6 +10,8 @@ public sealed class BoolArrayStoreTests : IDisposable
 
     public void Dispose() => _screen.Dispose();
 
+    private Prefs Prefs => Prefs.Of(_screen.Runtime);
+
     private static bool[] Bits(string pattern) => pattern.Select(c => c == '1').ToArray();
 
     [Theory]
@@ -35,8 +37,8 @@ public sealed class BoolArrayStoreTests : IDisposable
     public void AStoredArrayReadsBackExactlyWithItsCount(string values)
     {
         var bits = Bits(values);
-        Assert.True(BoolArrayStore.SetBoolArray("k", bits));
-        Assert.Equal(bits, BoolArrayStore.GetBoolArray("k", true, 20));
+        Assert.True(BoolArrayStore.SetBoolArray(Prefs, "k", bits));
+        Assert.Equal(bits, BoolArrayStore.GetBoolArray(Prefs, "k", true, 20));
         Assert.Empty(_screen.Lines);
     }
 
@@ -59,7 +61,7 @@ public sealed class BoolArrayStoreTests : IDisposable
     public void ACorruptValueIsReportedAndReadAsTheDefault(string stored, string line)
     {
         _screen.Runtime.Settings.SetString(GameEnums.charactersBought, stored);
-        var read = BoolArrayStore.GetBoolArray(GameEnums.charactersBought, false, 20);
+        var read = BoolArrayStore.GetBoolArray(Prefs, GameEnums.charactersBought, false, 20);
         Assert.Equal(new bool[20], read);
         Assert.Equal([line], _screen.Lines);
     }
@@ -67,7 +69,7 @@ public sealed class BoolArrayStoreTests : IDisposable
     [Fact]
     public void AnAbsentKeyGivesTheDefaultAndStoresNothing()
     {
-        Assert.Equal([true, true, true], BoolArrayStore.GetBoolArray("missing", true, 3));
+        Assert.Equal([true, true, true], BoolArrayStore.GetBoolArray(Prefs, "missing", true, 3));
         Assert.False(Prefs.HasKey("missing"));
     }
 }

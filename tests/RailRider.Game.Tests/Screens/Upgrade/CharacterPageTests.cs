@@ -95,7 +95,7 @@ public sealed class CharacterPageTests : IDisposable
         Assert.Contains("Current char 1", _screen.Lines);
         Assert.Equal(unlocks, UpgradeHandler.unlocked[1]);
         Assert.Equal(!unlocks, _screen.Lines.Contains("Not enough coins"));
-        Assert.Equal(left, StoreManager.GetCoins());
+        Assert.Equal(left, StoreManager.GetCoins(_screen.Runtime));
         Assert.Equal(unlocks ? "AhQAAAADAAA=" : FreshArray, StoredArray);
         Assert.Equal(unlocks, _page.Play.Object.ActiveSelf);
         Assert.Equal(left.ToString(), _screen.Runtime.Find("Wallet")!.GetComponentInChildren<Text>()!.Content);
