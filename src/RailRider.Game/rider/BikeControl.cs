@@ -8,7 +8,6 @@ using RailRider.Engine.Physics;
 using RailRider.Engine.Rendering;
 using RailRider.Game.Core;
 using RailRider.Game.Modes;
-using RailRider.Game.Screens;
 using RailRider.Game.World;
 
 namespace RailRider.Game.Rider;

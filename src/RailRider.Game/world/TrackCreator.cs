@@ -371,11 +371,13 @@ public sealed class TrackCreator : Component
     private void HideAllBut(SceneObject? keep)
     {
         foreach (var theme in new[] { themsList.subwayTheme, themsList.roadTheme, themsList.bridgeTheme, themsList.waterTheme, themsList.skyTheme })
+        {
             foreach (var pair in theme)
             {
                 if (pair.A != null && !ReferenceEquals(pair.A, keep)) pair.A.SetActive(false);
                 if (pair.B != null && !ReferenceEquals(pair.B, keep)) pair.B.SetActive(false);
             }
+        }
     }
 
     /// <summary>Clears the world's static state (the spawner's and the traffic lists' too).</summary>

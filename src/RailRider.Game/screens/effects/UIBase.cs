@@ -129,8 +129,10 @@ public class UIBase : CommonUIActions
     {
         if (!IsScaleAnim) return;
         foreach (var e in AnimElements.elements)
+        {
             if (e != null)
                 Engine.Tweens.PunchScale(e.Transform, PunchAmount, 1f, 1, 1f).SetLoops(-1, LoopType.Yoyo);
+        }
     }
 
     /// <summary>Stops every tween on the elements of <see cref="AnimElements"/>.</summary>
