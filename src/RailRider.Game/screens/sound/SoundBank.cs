@@ -29,6 +29,9 @@ public static class SoundBank
 
     public static AudioClip[] Source4 => _source4 ??= [EngineLoop("Engine", 55f)];
 
+    /// <summary>A rider's own engine sound: the engine loop of effect source 4.</summary>
+    public static AudioClip RiderEngine => Source4[0];
+
     /// <summary>The rider's motion sound: a lower, rougher engine loop.</summary>
     public static AudioClip Motion => _motion ??= EngineLoop("Motion", 45f);
 
