@@ -91,6 +91,7 @@ public sealed class TrackCreator : Component
     public float[] playerSpeedIncrement = [1.0f, 1.1f, 1.2f, 1.3f];
 
     // Newest first: the copies placed last, which stay shown.
+    [OptionalReference("its slots fill as the run places track sets")]
     private readonly SceneObject?[] _shown = new SceneObject?[ShownCopies];
 
     protected override void OnCreated() => Instance = this;
