@@ -76,9 +76,13 @@ public static class SimulationBenchmark
         }
         Log.ConsoleEnabled = true;
         if (Environment.GetEnvironmentVariable("RAILRIDER_BENCH_TRACE") == "1")
+        {
             for (int i = 0; i < frames; i++)
+            {
                 if (bytes[i] != 0 && kind[i] != 2)
                     Console.WriteLine("frame " + (i + WarmUpFrames) + ": " + bytes[i] + " bytes" + (kind[i] == 1 ? " (wrote log lines)" : ""));
+            }
+        }
         GC.Collect();
         GC.WaitForPendingFinalizers();
         long managedEnd = GC.GetTotalMemory(true);

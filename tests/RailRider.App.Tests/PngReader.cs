@@ -41,8 +41,14 @@ internal sealed class PngImage
                 colorType = body[9];
                 if (colorType != 2 && colorType != 6) throw new InvalidDataException("only RGB and RGBA PNG files are read");
             }
-            else if (type == "IDAT") idat.Write(body);
-            else if (type == "IEND") break;
+            else if (type == "IDAT")
+            {
+                idat.Write(body);
+            }
+            else if (type == "IEND")
+            {
+                break;
+            }
             pos += 12 + length;
         }
         int bpp = colorType == 6 ? 4 : 3;

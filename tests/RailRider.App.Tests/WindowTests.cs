@@ -19,12 +19,14 @@ public class WindowTests
             // Not blank: many distinct colours, none of them covering nearly the whole frame.
             var counts = new Dictionary<int, int>();
             for (int y = 0; y < image.Height; y += 2)
+            {
                 for (int x = 0; x < image.Width; x += 2)
                 {
                     var (cr, cg, cb) = image[x, y];
                     int key = (cr >> 4) << 8 | (cg >> 4) << 4 | cb >> 4;
                     counts[key] = counts.GetValueOrDefault(key) + 1;
                 }
+            }
             int samples = counts.Values.Sum();
             Assert.True(counts.Count(c => c.Value > samples / 1000) >= 12, "too few colours: " + counts.Count);
             Assert.True(counts.Values.Max() < samples * 0.6, "one colour covers most of the frame");
@@ -43,11 +45,13 @@ public class WindowTests
         double r = 0, g = 0, b = 0;
         int n = 0;
         for (int y = y0; y < y1; y++)
+        {
             for (int x = x0; x < x1; x++)
             {
                 var (cr, cg, cb) = image[x, y];
                 r += cr; g += cg; b += cb; n++;
             }
+        }
         return (r / n, g / n, b / n);
     }
 

@@ -87,8 +87,10 @@ public sealed class StaticStateTests : IDisposable
                 return !map.IsReadOnly;
         }
         foreach (var i in value.GetType().GetInterfaces())
+        {
             if (i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>))
                 return !(bool)i.GetProperty(nameof(ICollection<int>.IsReadOnly))!.GetValue(value)!;
+        }
         // Queues and stacks are collections without being lists.
         return value is ICollection;
     }

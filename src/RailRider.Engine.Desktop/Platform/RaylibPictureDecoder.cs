@@ -1,6 +1,6 @@
-using Raylib_cs;
 using RailRider.Engine.Platform;
 using RailRider.Engine.Rendering;
+using Raylib_cs;
 using Color = RailRider.Engine.Mathematics.Color;
 
 namespace RailRider.Engine.Desktop.Platform;
@@ -28,8 +28,11 @@ public sealed class RaylibPictureDecoder : IPictureDecoder
 
         Image image;
         using (var type = fileType.ToUtf8Buffer())
-        fixed (byte* bytes = data)
-            image = Raylib.LoadImageFromMemory(type.AsPointer(), bytes, data.Length);
+        {
+            fixed (byte* bytes = data)
+                image = Raylib.LoadImageFromMemory(type.AsPointer(), bytes, data.Length);
+        }
+
         try
         {
             // The header decides the size we accepted; a decoder that disagrees read something else.

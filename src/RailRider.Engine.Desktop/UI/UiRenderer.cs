@@ -3,7 +3,6 @@ using Raylib_cs;
 using RailRider.Engine.Desktop.Rendering;
 using RailRider.Engine.Desktop.Text;
 using RailRider.Engine.UI;
-using EngineColor = RailRider.Engine.Mathematics.Color;
 using EngineImage = RailRider.Engine.UI.Image;
 using EngineText = RailRider.Engine.UI.Text;
 using RlColor = Raylib_cs.Color;

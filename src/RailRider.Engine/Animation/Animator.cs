@@ -252,7 +252,10 @@ public sealed class Animator : Component
             rt.FadeElapsed = 0f;
             rt.FadeDuration = fade;
         }
-        else rt.Previous = null;
+        else
+        {
+            rt.Previous = null;
+        }
         Enter(rt, target);
     }
 
@@ -279,7 +282,10 @@ public sealed class Animator : Component
         {
             var e = events[i];
             int times;
-            if (!state.Loop) times = e.NormalizedTime > from && e.NormalizedTime <= to ? 1 : 0;
+            if (!state.Loop)
+            {
+                times = e.NormalizedTime > from && e.NormalizedTime <= to ? 1 : 0;
+            }
             else
             {
                 // Passes k whose event time k + t lies in (from, to]; capped so a stall cannot spin.

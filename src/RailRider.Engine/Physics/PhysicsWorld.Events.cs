@@ -143,7 +143,9 @@ public sealed partial class PhysicsWorld
                 var key = arbiter.Handle.Data.Key;
                 if (_byShapeId.TryGetValue(key.Key1, out var a) && _byShapeId.TryGetValue(key.Key2, out var b)
                     && !_layers.Collide(a.Layer, b.Layer) && !_scratchArbiters.Contains(arbiter))
+                {
                     _scratchArbiters.Add(arbiter);
+                }
             }
         }
         // Removal order shapes Jitter's contact buffer, so it must not follow hash-set order.

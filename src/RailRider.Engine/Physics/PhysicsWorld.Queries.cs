@@ -26,7 +26,9 @@ public sealed partial class PhysicsWorld
         _rayMask = layerMask;
         if (!_world.DynamicTree.RayCast(origin, unit, maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out float lambda)
             || proxy is not ColliderShape shape)
+        {
             return false;
+        }
         hit.Point = origin + unit * lambda;
         hit.Normal = normal;
         hit.Distance = lambda;

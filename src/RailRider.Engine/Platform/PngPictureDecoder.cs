@@ -45,11 +45,19 @@ public sealed class PngPictureDecoder : IPictureDecoder
                 if (Unsupported(body, out channels) is { } why) return PictureDecodeResult.Refused(why);
                 first = false;
             }
-            else if (type.SequenceEqual("IDAT"u8)) compressed.Write(body);
-            else if (type.SequenceEqual("IEND"u8)) ended = true;
+            else if (type.SequenceEqual("IDAT"u8))
+            {
+                compressed.Write(body);
+            }
+            else if (type.SequenceEqual("IEND"u8))
+            {
+                ended = true;
+            }
             // Unknown critical chunks (upper-case first letter) change how the picture reads; PLTE is only a hint here.
             else if ((type[0] & 0x20) == 0 && !type.SequenceEqual("PLTE"u8))
+            {
                 return PictureDecodeResult.Refused("the PNG file needs a feature this decoder lacks");
+            }
         }
 
         int width = header.Width, height = header.Height;

@@ -126,6 +126,7 @@ public sealed class MeshBuilder
             }
         }
         for (int r = 0; r < rings; r++)
+        {
             for (int s = 0; s < segments; s++)
             {
                 int a = baseIndex + r * (segments + 1) + s;
@@ -133,6 +134,7 @@ public sealed class MeshBuilder
                 _indices.Add(a); _indices.Add(b); _indices.Add(a + 1);
                 _indices.Add(a + 1); _indices.Add(b); _indices.Add(b + 1);
             }
+        }
         return this;
     }
 
@@ -142,8 +144,10 @@ public sealed class MeshBuilder
         var nm = NormalMatrix(m);
         int baseIndex = _positions.Count;
         for (int i = 0; i < mesh.VertexCount; i++)
+        {
             Add(Vector3.Transform(mesh.Positions[i], m), Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], nm)),
                 tint is { } t ? mesh.Colors[i] * t : mesh.Colors[i], mesh.Uvs[i]);
+        }
         foreach (var idx in mesh.Indices) _indices.Add(baseIndex + idx);
         return this;
     }

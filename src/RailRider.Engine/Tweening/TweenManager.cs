@@ -243,7 +243,10 @@ public sealed partial class TweenManager
         for (int r = 0; r < _active.Count; r++)
         {
             var c = _active[r];
-            if (c.Active) _active[w++] = c;
+            if (c.Active)
+            {
+                _active[w++] = c;
+            }
             else
             {
                 c.Clear();

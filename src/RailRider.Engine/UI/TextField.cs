@@ -1,4 +1,3 @@
-using RailRider.Engine.Core;
 using RailRider.Engine.Mathematics;
 
 namespace RailRider.Engine.UI;

@@ -216,12 +216,14 @@ public static class BikeArt
         for (int i = 0; i < 3; i++)
             m.Box(MeshBuilder.Place(Vector3.Zero, new(width + 0.04f, radius * 1.5f, 0.05f), new(i * 60f, 0, 0)), Chrome);
         if (knobby)
+        {
             for (int i = 0; i < 12; i++)
             {
                 float a = i * MathF.Tau / 12;
                 var p = new Vector3(0, MathF.Sin(a), MathF.Cos(a)) * radius;
                 m.Box(MeshBuilder.Place(p, new(width + 0.04f, 0.07f, 0.09f), new(-a * MathUtil.Rad2Deg, 0, 0)), Tyre);
             }
+        }
         return m.Build(name);
     }
 

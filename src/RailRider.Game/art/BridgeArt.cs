@@ -44,8 +44,10 @@ public static class BridgeArt
         for (float z = 0; z < Length; z += ArtKit.Piece)
             ArtKit.Block(lit, -6.2f, 6.2f, -0.6f, 0f, z, z + ArtKit.Piece, ((int)(z / ArtKit.Piece) & 1) == 0 ? TrackPalette.Asphalt : TrackPalette.AsphaltLight);
         foreach (float x in new[] { -2f, 2f })
+        {
             for (float z = 1f; z < Length; z += 6f)
                 lit.Box(new Vector3(x, 0.01f, z + 1.5f), new Vector3(0.2f, 0.02f, 3f), TrackPalette.LaneWhite);
+        }
         foreach (float s in new[] { -1f, 1f })
         {
             ArtKit.Span(lit, 6.2f * s, 7.6f * s, -0.6f, 0.3f, 0, Length, TrackPalette.Curb);
@@ -82,6 +84,7 @@ public static class BridgeArt
         }
         // Mountains on both banks.
         foreach (float s in new[] { -1f, 1f })
+        {
             for (int i = 0; i < 2; i++)
             {
                 float x = (110f + (float)rnd.NextDouble() * 60f) * s;
@@ -89,6 +92,7 @@ public static class BridgeArt
                 float z = (float)rnd.NextDouble() * Length;
                 ArtKit.Turned(lit, new Vector3(x, River + h * 0.3f, z), new Vector3(h, h, h), new Vector3(45, 45, 0), i == 0 ? P.Mountain : P.MountainFar);
             }
+        }
     }
 
     private static void Truss(MeshBuilder lit, Color steel)
@@ -202,10 +206,14 @@ public static class BridgeArt
     {
         Color[] bulbs = [ArtKit.Hex("#FF5252"), ArtKit.Hex("#FFEB3B"), ArtKit.Hex("#69F0AE"), ArtKit.Hex("#40C4FF"), ArtKit.Hex("#E040FB")];
         foreach (float s in new[] { -1f, 1f })
+        {
             for (float z = 0.5f; z < Length; z += 1f)
                 glow.Box(new Vector3(ChordX * s, TrussTop + 0.2f, z), new Vector3(0.22f, 0.22f, 0.22f), bulbs[rnd.Next(bulbs.Length)]);
+        }
         for (float z = 4f; z < Length; z += 8f)
+        {
             for (float x = -7f; x <= 7f; x += 1f)
                 glow.Box(new Vector3(x, TrussTop - 0.9f - 0.6f * (1f - x * x / 49f), z), new Vector3(0.18f, 0.18f, 0.18f), bulbs[rnd.Next(bulbs.Length)]);
+        }
     }
 }

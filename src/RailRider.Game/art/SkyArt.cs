@@ -51,8 +51,10 @@ public static class SkyArt
             ArtKit.Block(lit, -DeckHalf, DeckHalf, -1.2f, -0.35f, z - 0.4f, z + 0.4f, ArtKit.Shade(P.DeckUnder, 0.85f));
         // Neon lane lines, dashed.
         foreach (float x in new[] { -2f, 2f })
+        {
             for (float z = 0.5f; z < Length; z += 4f)
                 glow.Box(new Vector3(x, 0.01f, z + 1.2f), new Vector3(0.16f, 0.02f, 2.4f), P.Neon);
+        }
         // Rails: glass posts and a glowing top rail.
         foreach (float s in new[] { -1f, 1f })
         {
@@ -88,6 +90,7 @@ public static class SkyArt
     private static void Towers(MeshBuilder lit, MeshBuilder glow, Random rnd)
     {
         foreach (float s in new[] { -1f, 1f })
+        {
             for (int i = 0; i < 2; i++)
             {
                 float x = (24f + (float)rnd.NextDouble() * 30f) * s;
@@ -102,11 +105,13 @@ public static class SkyArt
                 ArtKit.Block(lit, x - 0.15f, x + 0.15f, top, top + 6f, z - 0.15f, z + 0.15f, TrackPalette.Steel);
                 glow.Box(new Vector3(x, top + 6.2f, z), new Vector3(0.5f, 0.5f, 0.5f), P.SignRed);
             }
+        }
     }
 
     private static void Islands(MeshBuilder lit, Random rnd)
     {
         foreach (float s in new[] { -1f, 1f })
+        {
             for (int i = 0; i < 2; i++)
             {
                 var c = new Vector3((20f + (float)rnd.NextDouble() * 35f) * s, -4f + (float)rnd.NextDouble() * 12f, 6f + i * 22f + (float)rnd.NextDouble() * 10f);
@@ -120,6 +125,7 @@ public static class SkyArt
                     ArtKit.Ball(lit, foot + new Vector3(0, 2.8f, 0), new Vector3(2.4f, 2.6f, 2.4f), TrackPalette.Leaves, 4, 8);
                 }
             }
+        }
     }
 
     /// <summary>Neon rings around the skyway every 8 units: the entrance of a night stretch.</summary>

@@ -105,8 +105,10 @@ public static class StationArt
         ArtKit.Span(lit, -9f, 9f, 8.4f, 9.0f, bz - 5f, bz + 5f, ArtKit.Hex("#F5F5F5"), 2.5f);
         ArtKit.Span(lit, -9f, 9f, 9.0f, 9.3f, bz - 5f, bz + 5f, P.SignRed, 2.5f);
         foreach (float x in new[] { -8.6f, 8.6f })
+        {
             foreach (float z in new[] { bz - 4.5f, bz + 4.5f })
                 ArtKit.Post(lit, new Vector3(x, 0f, z), 0.25f, 8.4f, TrackPalette.Steel, 8);
+        }
         // Lane signals under the roof: a red cross over each closed lane, a green arrow over the open one.
         foreach (float lane in new[] { -4f, 0f, 4f })
         {
@@ -168,8 +170,10 @@ public static class StationArt
         }
         // Columns beside the lane, clear of the traffic below.
         for (float z = z1 - 4f; z < z2 + 4f; z += 12f)
+        {
             foreach (float sx in new[] { -1f, 1f })
                 ArtKit.Block(lit, open + sx * (w + 0.1f) - 0.3f, open + sx * (w + 0.1f) + 0.3f, -0.6f, Height(z) - 0.4f, z - 0.3f, z + 0.3f, TrackPalette.Concrete);
+        }
         // Arrows on the way up tell the rider where the lane goes.
         for (float z = z0 + 6f; z < z1 - 4f; z += 10f)
         {

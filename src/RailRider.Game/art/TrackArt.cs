@@ -85,8 +85,10 @@ public static class TrackArt
         for (float z = 0; z < SegmentLength; z += Piece)
             Span(lit, -6.2f, 6.2f, -0.6f, 0f, z, z + Piece, ((int)(z / Piece) & 1) == 0 ? TrackPalette.Asphalt : TrackPalette.AsphaltLight);
         foreach (float x in new[] { -2f, 2f })
+        {
             for (float z = 1f; z < SegmentLength; z += 6f)
                 lit.Box(new Vector3(x, 0.01f, z + 1.5f), new Vector3(0.2f, 0.02f, 3f), TrackPalette.LaneWhite);
+        }
         foreach (float x in new[] { -5.9f, 5.9f })
             Span(lit, x - 0.12f, x + 0.12f, 0f, 0.02f, 0, SegmentLength, TrackPalette.LaneYellow);
         string key = "Road_" + style + "_" + variant;
@@ -206,8 +208,10 @@ public static class TrackArt
                 // Window rows on the face toward the track.
                 float face = s * x0 - s * 0.02f;
                 for (float y = 3f; y < height - 1.5f; y += 3f)
+                {
                     for (float wz = z + 1.5f; wz < z + len - 1.5f; wz += 2.5f)
                         lit.Box(new Vector3(face, y, wz), new Vector3(0.06f, 1.4f, 1.2f), TrackPalette.Window);
+                }
                 lit.Box(new Vector3(cx, height + 0.3f, cz), new Vector3(depth + 0.4f, 0.6f, len - 0.2f), new Color(color.R * 0.8f, color.G * 0.8f, color.B * 0.8f));
                 z += len;
             }

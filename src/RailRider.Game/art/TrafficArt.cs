@@ -45,8 +45,10 @@ public static class TrafficArt
         {
             ArtKit.Block(lit, -1.2f, 1.2f, f + 0.1f, bodyBottom, bz - 1.4f, bz + 1.4f, P.Bogie);
             foreach (float wz in new[] { bz - 0.8f, bz + 0.8f })
+            {
                 foreach (float wx in new[] { -0.75f, 0.75f })
                     ArtKit.Wheel(lit, new Vector3(wx, f + 0.42f, wz), 0.4f, 0.18f, ArtKit.Hex("#3A3C42"));
+            }
         }
 
         if (cargo)
@@ -55,8 +57,10 @@ public static class TrafficArt
             ArtKit.Span(lit, -half, half, bodyBottom, bodyBottom + 0.35f, z0, z1, ArtKit.Shade(l.Body, 0.6f), 3f);
             ArtKit.Span(lit, -half + 0.05f, half - 0.05f, bodyBottom + 0.35f, roof - 0.08f, z0 + 0.3f, z1 - 0.3f, l.Body, 3.5f);
             for (float z = z0 + 0.8f; z < z1 - 0.5f; z += 1.1f)
+            {
                 foreach (float s in new[] { -1f, 1f })
                     ArtKit.Block(lit, s * half - 0.04f * s, s * half + 0.03f * s, bodyBottom + 0.45f, roof - 0.2f, z, z + 0.18f, ArtKit.Shade(l.Body, 0.8f));
+            }
             ArtKit.Span(lit, -half + 0.05f, half - 0.05f, roof - 0.08f, roof, z0 + 0.3f, z1 - 0.3f, l.Roof, 3.5f);
             ArtKit.Span(lit, -half - 0.02f, half + 0.02f, f + 2.1f, f + 2.45f, z0 + 0.3f, z1 - 0.3f, l.Stripe, 3.5f);
         }
@@ -66,12 +70,16 @@ public static class TrafficArt
             // Side stripe and window band.
             ArtKit.Span(lit, -half - 0.02f, half + 0.02f, f + 1.25f, f + 1.45f, z0, z1, l.Stripe, 3.5f);
             for (float z = z0 + (cab ? 3.2f : 0.9f); z < z1 - 1.2f; z += 1.9f)
+            {
                 foreach (float s in new[] { -1f, 1f })
                     ArtKit.Block(lit, s * (half + 0.01f), s * (half + 0.03f), f + 1.75f, f + 2.9f, z, z + 1.4f, P.Glass);
+            }
             // Doors.
             foreach (float dz in cab ? new[] { 6.8f } : new[] { 3.2f, 7.6f })
+            {
                 foreach (float s in new[] { -1f, 1f })
                     ArtKit.Block(lit, s * (half + 0.01f), s * (half + 0.035f), f + 0.7f, f + 3.0f, dz - 0.7f, dz + 0.7f, ArtKit.Shade(l.Body, 0.75f));
+            }
             // Rounded roof.
             ArtKit.Span(lit, -half + 0.15f, half - 0.15f, roof - 0.25f, roof, z0, z1, l.Roof, 3.5f);
             ArtKit.Block(lit, -0.7f, 0.7f, roof, roof + 0.05f, z0 + 2f, z0 + 4f, ArtKit.Shade(l.Roof, 0.8f));
@@ -123,8 +131,10 @@ public static class TrafficArt
         float half = kind is VehicleKind.Bus or VehicleKind.Truck ? 1.35f : 1.05f;
 
         foreach (float wz in kind is VehicleKind.Truck ? new[] { -hz + 1.6f, hz - 3.4f, hz - 1.6f } : new[] { -hz + 1.1f * (len / 4.4f), hz - 1.1f * (len / 4.4f) })
+        {
             foreach (float s in new[] { -1f, 1f })
                 ArtKit.Wheel(lit, new Vector3(s * (half - 0.15f), f + wheelR, wz), wheelR, 0.3f, P.Tyre);
+        }
 
         switch (kind)
         {
@@ -162,8 +172,10 @@ public static class TrafficArt
                 ArtKit.Span(lit, -half, half, f + 0.9f, f + 1.2f, -hz + 2.8f, hz, ArtKit.Hex("#5B6770"), 3f);
                 ArtKit.Span(lit, -half, half, f + h - 0.2f, f + h, -hz + 2.8f, hz, ArtKit.Hex("#5B6770"), 3f);
                 for (float z = -hz + 3f; z <= hz; z += 2.2f)
+                {
                     foreach (float s in new[] { -1f, 1f })
                         ArtKit.Block(lit, s * half - 0.1f, s * half + 0.1f, f + 1.2f, f + h - 0.2f, z, z + 0.2f, ArtKit.Hex("#5B6770"));
+                }
                 // Cars carried on the lower deck.
                 for (float z = -hz + 4.2f; z < hz - 2f; z += 4.6f)
                     ArtKit.Block(lit, -0.9f, 0.9f, f + 1.2f, f + 2.3f, z, z + 3.8f, ArtKit.Hex(z < 0 ? "#4FC3F7" : "#AED581"));

@@ -48,11 +48,13 @@ public static class WaterArt
         }
         // Outer lane markers: tall buoys with lamps.
         foreach (float x in new[] { -6.8f, 6.8f })
+        {
             for (float z = 8f; z < Length; z += 24f)
             {
                 lit.Cylinder(MeshBuilder.Place(new Vector3(x, Surface + 0.5f, z), new Vector3(0.7f, 1.2f, 0.7f)), x < 0 ? P.BuoyRed : ArtKit.Hex("#43A047"), 8);
                 glow.Box(new Vector3(x, Surface + 1.25f, z), new Vector3(0.3f, 0.3f, 0.3f), P.Lamp);
             }
+        }
 
         switch (style)
         {
@@ -163,6 +165,7 @@ public static class WaterArt
     private static void Islands(MeshBuilder lit, Random rnd)
     {
         foreach (float s in new[] { -1f, 1f })
+        {
             for (int i = 0; i < 2; i++)
             {
                 var c = new Vector3((22f + (float)rnd.NextDouble() * 30f) * s, 0, (float)rnd.NextDouble() * Length);
@@ -171,6 +174,7 @@ public static class WaterArt
                 ArtKit.Ball(lit, c + new Vector3(0, size * 0.2f, 0), new Vector3(size * 0.7f, size * 0.35f, size * 0.7f), P.Hill, 4, 8);
                 Palm(lit, c + new Vector3(0, size * 0.3f, 0), 4f + (float)rnd.NextDouble() * 2f, rnd);
             }
+        }
     }
 
     private static void Lighthouse(MeshBuilder lit, MeshBuilder glow, Random rnd)

@@ -134,7 +134,10 @@ public sealed partial class GameManager
             if (TrackCreator.Instance is { } tracks) tracks.bike = _player;
             if (spawner != null) spawner._player = _player;
         }
-        else if (spawner != null) spawner._player = _oppPlayer;
+        else if (spawner != null)
+        {
+            spawner._player = _oppPlayer;
+        }
     }
 
     /// <summary>A crash in a race: the rider is halted and put back on the track 4 seconds later; the race goes on.</summary>

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using RailRider.Engine.Diagnostics;
 using RailRider.Game.Core;
-using RailRider.Game.Rider;
 using RailRider.Game.Screens;
 
 namespace RailRider.Game.Modes;
@@ -111,7 +110,10 @@ public sealed partial class PlayerHelp
         GameManager.HelpActive = false;
         GameManager.trainsMovable = true;
         if (Rider is { } rider) rider.turningAllowed = true;
-        if (UIHandler.Instance is { } ui) ui.Retry();
+        if (UIHandler.Instance is { } ui)
+        {
+            ui.Retry();
+        }
         else
         {
             Log.Error("PlayerHelp: no screen manager; loading the menu directly");

@@ -71,6 +71,9 @@ public sealed class AiController : Component
                 _rollAsked = true;
             }
         }
-        else _rollAsked = false;
+        else
+        {
+            _rollAsked = false;
+        }
     }
 }

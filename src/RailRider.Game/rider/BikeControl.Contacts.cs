@@ -4,7 +4,6 @@ using RailRider.Engine.Diagnostics;
 using RailRider.Engine.Physics;
 using RailRider.Game.Core;
 using RailRider.Game.Modes;
-using RailRider.Game.Screens;
 using RailRider.Game.World;
 
 namespace RailRider.Game.Rider;

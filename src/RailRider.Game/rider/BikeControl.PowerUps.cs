@@ -5,7 +5,6 @@ using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.Scheduling;
 using RailRider.Game.Core;
-using RailRider.Game.Screens;
 
 namespace RailRider.Game.Rider;
 

@@ -8,7 +8,6 @@ using RailRider.Engine.Physics;
 using RailRider.Engine.Rendering;
 using RailRider.Game.Core;
 using RailRider.Game.Modes;
-using RailRider.Game.Screens;
 using RailRider.Game.World;
 
 namespace RailRider.Game.Rider;
@@ -109,10 +108,12 @@ public sealed partial class BikeControl : Component
 
     public Vector3 lastCrashedPos;
     public RigidbodyConstraints lastConstraints;
+    [OptionalReference("the object last crashed into; empty until the first crash")]
     public SceneObject? lastTrain;
 
     public bool boosterOn;
     public bool flyOn;
+    [OptionalReference("nothing uses it")]
     public SceneObject? bikeBody;
 
     /// <summary>The rider's body, put back to its rest place by the reset.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RailRider.Engine.Core;
 using RailRider.Game.Core;
+using RailRider.Game.Scenes;
 
 namespace RailRider.Game.Rider;
 
@@ -12,6 +13,8 @@ public sealed class RiderRig : Component
 {
     /// <summary>Degrees the rider leans into a lane change.</summary>
     public const float LaneLean = 16f;
+
+    private const string StageRiders = "on the character stage no rider leans and the stage's poses leave the bike still";
 
     public Transform? hips;
     public Transform? torso;
@@ -26,9 +29,11 @@ public sealed class RiderRig : Component
     public Transform? kneeR;
 
     /// <summary>The bike model this body rides; the poses lean, tilt and drop it.</summary>
+    [OptionalReference(StageRiders, Scene = GameScenes.Menu)]
     public Transform? bike;
 
     /// <summary>The rider whose lane changes set the lean.</summary>
+    [OptionalReference(StageRiders, Scene = GameScenes.Menu)]
     public BikeControl? rider;
 
     /// <summary>Where the hips sit at rest (the seat of this character's bike).</summary>

@@ -6,7 +6,6 @@ using RailRider.Game.Art.UI;
 using RailRider.Game.Core;
 using RailRider.Game.Modes;
 using RailRider.Game.Screens;
-using RailRider.Game.Screens.Effects;
 
 namespace RailRider.Game.Scenes;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using RailRider.Engine.Mathematics;
 using RailRider.Engine.Rendering;
 using RailRider.Game.Art;
@@ -45,8 +44,10 @@ public static class ChallengeListPictures
         p.Fill(RoundRect(30, 16, 80, 56, 6), White);
         var ink = new Color(0.1f, 0.1f, 0.16f, 1f);
         for (int y = 0; y < 4; y++)
+        {
             for (int x = 0; x < 5; x++)
                 if ((x + y) % 2 == 0) p.Fill(Rect(32 + x * 15.6f, 18 + y * 13, 15.6f, 13), ink);
+        }
     });
 
     public static Picture Cross => _cross ??= Paint("IconCross", S, p =>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using RailRider.Engine.Core;
 using RailRider.Engine.Mathematics;
 using RailRider.Engine.UI;
 using RailRider.Game.Art.UI;

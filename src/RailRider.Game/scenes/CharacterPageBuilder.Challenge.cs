@@ -5,9 +5,7 @@ using RailRider.Engine.Rendering;
 using RailRider.Engine.UI;
 using RailRider.Game.Art.UI;
 using RailRider.Game.Core;
-using RailRider.Game.Modes;
 using RailRider.Game.Screens;
-using RailRider.Game.Screens.Sound;
 
 namespace RailRider.Game.Scenes;
 

@@ -5,7 +5,6 @@ using RailRider.Engine.Mathematics;
 using RailRider.Engine.Rendering;
 using RailRider.Game.Art;
 using RailRider.Game.Art.Stage;
-using RailRider.Game.Rider;
 
 namespace RailRider.Game.Scenes;
 
@@ -39,6 +38,7 @@ public static partial class CharacterPageBuilder
         stageCamera.Transform.LocalPosition = new Vector3(0f, 0f, UpgradeHandler.CameraDistance);
         stageCamera.Transform.LocalRotation = Quaternion.Identity;
         if (stageCamera.GetComponent<Camera>() == null)
+        {
             stageCamera.AddComponent<Camera>(c =>
             {
                 c.FieldOfView = 34f;
@@ -46,6 +46,7 @@ public static partial class CharacterPageBuilder
                 c.Far = 120f;
                 c.Background = StageArt.WallBottom;
             });
+        }
 
         var riders = stage.CreateChild("Riders");
         for (int i = 0; i < StageArt.Riders; i++) StageRider(riders, i, lit, glow);

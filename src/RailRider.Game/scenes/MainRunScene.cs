@@ -8,7 +8,6 @@ using RailRider.Game.Core;
 using RailRider.Game.Modes;
 using RailRider.Game.Rider;
 using RailRider.Game.Screens;
-using RailRider.Game.World;
 
 namespace RailRider.Game.Scenes;
 

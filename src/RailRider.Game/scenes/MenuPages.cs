@@ -3,7 +3,6 @@ using RailRider.Engine.Core;
 using RailRider.Engine.Mathematics;
 using RailRider.Engine.UI;
 using RailRider.Game.Art.UI;
-using RailRider.Game.Core;
 using RailRider.Game.Modes;
 using RailRider.Game.Screens;
 

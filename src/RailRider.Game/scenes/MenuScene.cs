@@ -4,7 +4,6 @@ using RailRider.Engine.Mathematics;
 using RailRider.Engine.Rendering;
 using RailRider.Game.Art;
 using RailRider.Game.Modes;
-using RailRider.Game.Screens;
 
 namespace RailRider.Game.Scenes;
 

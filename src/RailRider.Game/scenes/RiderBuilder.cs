@@ -1,5 +1,6 @@
 using System.Numerics;
 using RailRider.Engine.Animation;
+using RailRider.Engine.Audio;
 using RailRider.Engine.Core;
 using RailRider.Engine.Mathematics;
 using RailRider.Engine.Physics;
@@ -31,6 +32,9 @@ public static class RiderBuilder
 
     /// <summary>The car is built for a lane; a little smaller it leaves the chase camera more of the road.</summary>
     public const float CarScale = 0.85f;
+
+    /// <summary>Volume of a rider's engine hum, under the music and the effects.</summary>
+    public const float EngineVolume = 0.3f;
 
     /// <summary>Where the drone carries the bike: under its wheels.</summary>
     public static readonly Vector3 DronePosition = Vector3.Zero;
@@ -136,12 +140,26 @@ public static class RiderBuilder
         BoosterVolume(root, control);
 
         control._rigidBody = body;
+        control._soundSource = EngineSound(root);
         control._particles = particles;
         control.body2 = bodies;
         control.sheildEffect = shield;
         control.bikeLight = light;
         return control;
     }
+
+    /// <summary>
+    /// The rider's engine hum: it plays whenever the rider is shown and enabled; the controller disables it
+    /// while the run is paused or the rider halted. Silent when the player switched effects off.
+    /// </summary>
+    private static AudioSource EngineSound(SceneObject root) => root.AddComponent<AudioSource>(s =>
+    {
+        s.Clip = SoundBank.RiderEngine;
+        s.Loop = true;
+        s.Volume = EngineVolume;
+        s.Mute = SoundManager.ismutesound;
+        s.PlayOnShown = true;
+    });
 
     private static RiderEffects Effects(SceneObject root, BikeControl control)
     {

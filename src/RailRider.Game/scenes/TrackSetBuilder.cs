@@ -1,7 +1,6 @@
 using System.Numerics;
 using RailRider.Engine.Core;
 using RailRider.Engine.Physics;
-using RailRider.Engine.Rendering;
 using RailRider.Game.Art;
 using RailRider.Game.World;
 using static RailRider.Game.Scenes.WorldParts;

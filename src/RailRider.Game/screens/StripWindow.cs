@@ -1,5 +1,4 @@
 using RailRider.Engine.Core;
-using RailRider.Engine.UI;
 
 namespace RailRider.Game.Screens;
 

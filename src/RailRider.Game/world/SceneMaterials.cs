@@ -14,7 +14,9 @@ public static class SceneMaterials
         root?.GetComponentsInChildren(renderers);
         var seen = new HashSet<Material>();
         foreach (var r in renderers)
+        {
             foreach (var m in r.Materials)
                 if (m != null && seen.Add(m)) materials.Add(m);
+        }
     }
 }

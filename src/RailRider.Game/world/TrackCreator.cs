@@ -91,6 +91,7 @@ public sealed class TrackCreator : Component
     public float[] playerSpeedIncrement = [1.0f, 1.1f, 1.2f, 1.3f];
 
     // Newest first: the copies placed last, which stay shown.
+    [OptionalReference("its slots fill as the run places track sets")]
     private readonly SceneObject?[] _shown = new SceneObject?[ShownCopies];
 
     protected override void OnCreated() => Instance = this;
@@ -371,11 +372,13 @@ public sealed class TrackCreator : Component
     private void HideAllBut(SceneObject? keep)
     {
         foreach (var theme in new[] { themsList.subwayTheme, themsList.roadTheme, themsList.bridgeTheme, themsList.waterTheme, themsList.skyTheme })
+        {
             foreach (var pair in theme)
             {
                 if (pair.A != null && !ReferenceEquals(pair.A, keep)) pair.A.SetActive(false);
                 if (pair.B != null && !ReferenceEquals(pair.B, keep)) pair.B.SetActive(false);
             }
+        }
     }
 
     /// <summary>Clears the world's static state (the spawner's and the pools' too).</summary>

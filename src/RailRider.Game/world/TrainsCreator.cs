@@ -134,6 +134,7 @@ public sealed partial class TrainsCreator : Component
     }
 
     /// <summary>The traffic the last tick placed, if any.</summary>
+    [OptionalReference("empty when the last tick placed no traffic")]
     internal SceneObject? lastTraffic;
 
     private int Difficulty => _gameManager?.GetDiffultIndex ?? 1;

@@ -1,8 +1,7 @@
 using System.Buffers.Binary;
-using Raylib_cs;
 using RailRider.Engine.Desktop.Platform;
 using RailRider.Engine.Platform;
-using RailRider.Engine.Rendering;
+using Raylib_cs;
 using Color = RailRider.Engine.Mathematics.Color;
 
 namespace RailRider.Engine.Desktop.Tests.Platform;
@@ -30,8 +29,11 @@ public sealed class RaylibPictureDecoderTests : IDisposable
     {
         var image = Raylib.GenImageColor(w, h, new Raylib_cs.Color(0, 0, 0, 255));
         for (int y = 0; y < h; y++)
+        {
             for (int x = 0; x < w; x++)
                 Raylib.ImageDrawPixel(ref image, x, y, new Raylib_cs.Color(Channel(x, y, 0), Channel(x, y, 1), Channel(x, y, 2), Channel(x, y, 3)));
+        }
+
         Raylib.ImageFormat(ref image, format);
         var path = Path.Combine(_dir, format + ".png");
         Assert.True(Raylib.ExportImage(image, path));
@@ -53,8 +55,10 @@ public sealed class RaylibPictureDecoderTests : IDisposable
             var picture = result.Picture!;
             Assert.Equal((w, h), (picture.Width, picture.Height));
             for (int y = 0; y < h; y++)
+            {
                 for (int x = 0; x < w; x++)
                     Assert.Equal(Color.FromBytes(Channel(x, y, 0), Channel(x, y, 1), Channel(x, y, 2), alpha ? Channel(x, y, 3) : (byte)255), picture[x, y]);
+            }
         }
     }
 

@@ -30,12 +30,14 @@ public sealed class PngPictureDecoderTests
         var picture = result.Picture!;
         Assert.Equal(("pattern", w, h), (picture.Name, picture.Width, picture.Height));
         for (int y = 0; y < h; y++)
+        {
             for (int x = 0; x < w; x++)
             {
                 int p = (y * w + x) * channels;
                 var expected = Color.FromBytes(pixels[p], pixels[p + 1], pixels[p + 2], channels == 4 ? pixels[p + 3] : (byte)255);
                 Assert.Equal(expected, picture[x, y]);
             }
+        }
     }
 
     public static TheoryData<string, byte[], string> Refused()

@@ -1,4 +1,3 @@
-using RailRider.Engine.UI;
 using RailRider.Game.Art.UI;
 using RailRider.Game.Core;
 using RailRider.Game.Scenes;

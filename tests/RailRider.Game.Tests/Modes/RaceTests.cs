@@ -1,5 +1,4 @@
 using System.Numerics;
-using RailRider.Engine.Core;
 using RailRider.Game.Core;
 using RailRider.Game.Rider;
 using RailRider.Game.Scenes;

@@ -2,8 +2,6 @@ using System.Numerics;
 using RailRider.Engine.Physics;
 using RailRider.Game.Core;
 using RailRider.Game.Rider;
-using RailRider.Game.Screens;
-using RailRider.Game.Screens.Sound;
 using RailRider.Game.World;
 using static RailRider.Game.Tests.Rider.RiderWorld;
 

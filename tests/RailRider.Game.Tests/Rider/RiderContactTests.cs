@@ -1,8 +1,6 @@
 using System.Numerics;
-using RailRider.Engine.Physics;
 using RailRider.Game.Core;
 using RailRider.Game.Rider;
-using RailRider.Game.Screens;
 using static RailRider.Game.Tests.Rider.RiderWorld;
 
 namespace RailRider.Game.Tests.Rider;

@@ -4,9 +4,7 @@ using RailRider.Engine.Diagnostics;
 using RailRider.Engine.Hosting;
 using RailRider.Engine.UI;
 using RailRider.Game.Core;
-using RailRider.Game.Scenes;
 using RailRider.Game.Screens;
-using RailRider.Game.Screens.Effects;
 
 namespace RailRider.Game.Tests.Screens;
 

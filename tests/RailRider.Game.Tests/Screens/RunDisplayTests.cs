@@ -2,7 +2,6 @@ using RailRider.Engine.UI;
 using RailRider.Game.Core;
 using RailRider.Game.Modes;
 using RailRider.Game.Scenes;
-using RailRider.Game.Screens;
 
 namespace RailRider.Game.Tests.Screens;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using RailRider.Engine.Core;
 using RailRider.Engine.Mathematics;
 using RailRider.Game.Core;
 using RailRider.Game.World;

@@ -3,7 +3,6 @@ using RailRider.Engine.Core;
 using RailRider.Engine.Mathematics;
 using RailRider.Engine.Rendering;
 using RailRider.Game.Core;
-using RailRider.Game.World;
 
 namespace RailRider.Game.Tests.World;
 

@@ -68,8 +68,10 @@ public sealed class WorldSceneDataTests
         using var w = new WorldScene();
         var t = w.Tracks.themsList;
         foreach (var (theme, special) in new[] { (t.subwayTheme, 5), (t.bridgeTheme, 6), (t.roadTheme, -1), (t.waterTheme, -1), (t.skyTheme, -1) })
+        {
             for (int i = 0; i < theme.Length; i++)
                 Assert.Equal(i == special, theme[i].A!.GetComponent<SpecialTrack>() != null);
+        }
         Assert.Equal((5, 6), (w.Tracks.subwaySet, w.Tracks.bridgeSet));
     }
 

@@ -39,11 +39,13 @@ public sealed class PicturePainter
     public PicturePainter Fill(Shape shape, Color color)
     {
         for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
         {
-            float d = shape(new Vector2(x + 0.5f, y + 0.5f));
-            float cover = Math.Clamp(0.5f - d, 0f, 1f);
-            if (cover > 0f) Blend(x, y, color, cover);
+            for (int x = 0; x < Width; x++)
+            {
+                float d = shape(new Vector2(x + 0.5f, y + 0.5f));
+                float cover = Math.Clamp(0.5f - d, 0f, 1f);
+                if (cover > 0f) Blend(x, y, color, cover);
+            }
         }
         return this;
     }
@@ -68,13 +70,15 @@ public sealed class PicturePainter
     public PicturePainter Erase(Shape shape)
     {
         for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
         {
-            float d = shape(new Vector2(x + 0.5f, y + 0.5f));
-            float cover = Math.Clamp(0.5f - d, 0f, 1f);
-            if (cover <= 0f) continue;
-            var c = _picture[x, y];
-            _picture[x, y] = c.WithAlpha(c.A * (1f - cover));
+            for (int x = 0; x < Width; x++)
+            {
+                float d = shape(new Vector2(x + 0.5f, y + 0.5f));
+                float cover = Math.Clamp(0.5f - d, 0f, 1f);
+                if (cover <= 0f) continue;
+                var c = _picture[x, y];
+                _picture[x, y] = c.WithAlpha(c.A * (1f - cover));
+            }
         }
         return this;
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using RailRider.Engine.Mathematics;
 using RailRider.Engine.Rendering;
 using static RailRider.Game.Art.UI.PicturePainter;

@@ -47,8 +47,10 @@ public static class CarArt
         Cyl(b, new(0.45f, 0.42f, -2.12f), new(0.14f, 0.2f, 0.14f), Chrome, new(90, 0, 0));
         Cyl(b, new(-0.45f, 0.42f, -2.12f), new(0.14f, 0.2f, 0.14f), Chrome, new(90, 0, 0));
         foreach (float x in new[] { -1.0f, 1.0f })
+        {
             foreach (float z in new[] { -1.35f, 1.35f })
                 Box(b, new(x * 0.98f, 0.82f, z), new(0.16f, 0.16f, 1.05f), Paint);
+        }
         // Lamps.
         glow.Box(new(0.62f, 0.7f, 2.13f), new(0.42f, 0.14f, 0.05f), Headlamp);
         glow.Box(new(-0.62f, 0.7f, 2.13f), new(0.42f, 0.14f, 0.05f), Headlamp);

@@ -2,6 +2,7 @@ using System.Numerics;
 using RailRider.Engine.Core;
 using RailRider.Engine.Tweening;
 using RailRider.Engine.UI;
+using RailRider.Game.Core;
 
 namespace RailRider.Game.Screens.Effects;
 
@@ -53,6 +54,7 @@ public class UIBase : CommonUIActions
     private readonly List<Image> _images = new();
     private readonly List<Text> _texts = new();
     private bool _closing;
+    [OptionalReference("made the first time a modal page closes")]
     private CanvasGroup? _passThrough;
 
     /// <summary>Whether the page is closing (its out-animation runs and it has not hidden yet).</summary>
@@ -143,8 +145,10 @@ public class UIBase : CommonUIActions
     {
         if (!IsScaleAnim) return;
         foreach (var e in AnimElements.elements)
+        {
             if (e != null)
                 Engine.Tweens.PunchScale(e.Transform, PunchAmount, 1f, 1, 1f).SetLoops(-1, LoopType.Yoyo);
+        }
     }
 
     /// <summary>Stops every tween on the elements of <see cref="AnimElements"/>.</summary>

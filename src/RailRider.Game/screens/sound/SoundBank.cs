@@ -30,6 +30,9 @@ public static class SoundBank
 
     public static AudioClip[] Source4 => _source4 ??= [EngineLoop("Engine", 55f)];
 
+    /// <summary>A rider's own engine sound: the engine loop of effect source 4.</summary>
+    public static AudioClip RiderEngine => Source4[0];
+
     /// <summary>The rider's motion sound: a lower, rougher engine loop.</summary>
     public static AudioClip Motion => _motion ??= EngineLoop("Motion", 45f);
 
@@ -80,8 +83,10 @@ public static class SoundBank
         track.AddNotes(Waveform.Triangle, bpm, AudioSynth.Pattern("C4 . F4 . G4 . C4 . . . . .", 0.5f), 0.14f, Envelope.Pluck);
         string[][] chords = [["C4", "E4", "G4"], ["F4", "A4", "C5"], ["G4", "B4", "D5"], ["E4", "G4", "C5"]];
         for (int c = 0; c < chords.Length; c++)
+        {
             foreach (var note in chords[c])
                 track.AddTone(Waveform.Triangle, AudioSynth.Frequency(AudioSynth.Midi(note)), c * beat, c == 3 ? 5 * beat : beat, 0.08f, Envelope.Pad);
+        }
         for (int b = 0; b < 4; b++) track.Add(AudioSynth.Kick("k", 0.5f), b * beat);
         track.Add(AudioSynth.Snare("s", 0.4f), 3 * beat);
         return track.ToClip("Music_Result", normalize: true);

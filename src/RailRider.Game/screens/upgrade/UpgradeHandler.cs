@@ -42,6 +42,7 @@ public sealed class UpgradeHandler : Component
     public Button? playbtn;
 
     /// <summary>Always hidden.</summary>
+    [OptionalReference("always hidden: the game has no social page to open")]
     public Button? socialBtn;
 
     public Text? priceTxt;

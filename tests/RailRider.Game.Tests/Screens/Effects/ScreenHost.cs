@@ -1,4 +1,3 @@
-using System.Numerics;
 using RailRider.Engine.Audio;
 using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;

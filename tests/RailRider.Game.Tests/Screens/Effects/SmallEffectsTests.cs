@@ -1,8 +1,6 @@
 using System.Numerics;
-using RailRider.Engine.Core;
 using RailRider.Engine.Tweening;
 using RailRider.Engine.UI;
-using RailRider.Game.Screens.Effects;
 
 namespace RailRider.Game.Tests.Screens.Effects;
 
@@ -87,7 +85,10 @@ public sealed class SmallEffectsTests : IDisposable
             {
                 var s = items[i].Transform.LocalScale;
                 if (MathF.Abs(s.X - 0.9f) > 1e-3f) { moving++; chosen.Add(i); }
-                else Assert.Equal(new Vector3(0.9f), s);
+                else
+                {
+                    Assert.Equal(new Vector3(0.9f), s);
+                }
             }
             Assert.Equal(1, moving);
             group.SetActive(false);

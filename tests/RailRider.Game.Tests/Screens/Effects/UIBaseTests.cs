@@ -1,7 +1,6 @@
 using System.Numerics;
 using RailRider.Engine.Core;
 using RailRider.Engine.UI;
-using RailRider.Game.Screens.Effects;
 
 namespace RailRider.Game.Tests.Screens.Effects;
 
@@ -113,11 +112,13 @@ public sealed class UIBaseTests : IDisposable
 
         _screen.Host.RunSeconds(1f);
         foreach (var group in page.Groups.Values)
+        {
             foreach (var e in group)
             {
                 Assert.Equal(new Vector2(100, 50), At(e));
                 Assert.Equal(1f, e.GetComponent<Image>()!.Alpha, 3);
             }
+        }
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using RailRider.Engine.Audio;
-using RailRider.Game.Screens.Sound;
 
 namespace RailRider.Game.Tests.Screens.Sound;
 

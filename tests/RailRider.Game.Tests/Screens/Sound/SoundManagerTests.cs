@@ -1,7 +1,6 @@
 using System.Numerics;
 using RailRider.Engine.Audio;
 using RailRider.Engine.UI;
-using RailRider.Game.Screens.Sound;
 using RailRider.Game.Tests.Screens.Effects;
 
 namespace RailRider.Game.Tests.Screens.Sound;

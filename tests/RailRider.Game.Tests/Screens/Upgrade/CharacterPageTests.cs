@@ -1,11 +1,9 @@
-using System.Numerics;
 using RailRider.Engine.Core;
 using RailRider.Engine.Scenes;
 using RailRider.Engine.UI;
 using RailRider.Game.Core;
 using RailRider.Game.Scenes;
 using RailRider.Game.Screens;
-using RailRider.Game.Screens.Upgrade;
 using RailRider.Game.Tests.Screens.Effects;
 
 namespace RailRider.Game.Tests.Screens.Upgrade;
