@@ -52,4 +52,31 @@ public class ExecutableTests
         }
         finally { Directory.Delete(data, true); }
     }
+
+    // Without --data-dir the settings and the log go to the per-user data folder: $XDG_DATA_HOME when it is an
+    // absolute path, else ~/.local/share; --data-dir wins over both.
+    [SkippableTheory]
+    [InlineData("xdg", false, "xdg/railrider")]
+    [InlineData("", false, "home/.local/share/railrider")]
+    [InlineData("relative/path", false, "home/.local/share/railrider")]
+    [InlineData("xdg", true, "given")]
+    public void TheDataFolderFollowsTheUsersDataHome(string xdg, bool dataDir, string expected)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the data home variables are Linux's");
+        var root = GameProcess.NewDataFolder(tutorialDone: false);
+        try
+        {
+            var env = new Dictionary<string, string?>
+            {
+                ["HOME"] = Path.Combine(root, "home"),
+                ["XDG_DATA_HOME"] = xdg == "xdg" ? Path.Combine(root, "xdg") : xdg,
+            };
+            var args = new List<string> { "--headless", "--frames", "2", "--scene", "Menu" };
+            if (dataDir) args.AddRange(["--data-dir", Path.Combine(root, "given")]);
+            var r = GameProcess.Run(args, env: env);
+            Assert.True(r.ExitCode == 0, r.Stderr);
+            Assert.True(File.Exists(Path.Combine(root, expected, "railrider.log")), "no log in " + expected + ": " + r.Stdout);
+        }
+        finally { Directory.Delete(root, true); }
+    }
 }
