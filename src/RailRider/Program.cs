@@ -9,7 +9,7 @@ namespace RailRider;
 
 public static class Program
 {
-    public const string DefaultScene = "Menu";
+    public const string DefaultScene = GameScenes.Menu;
 
     public static int Main(string[] args)
     {

@@ -1,3 +1,5 @@
+using RailRider.Game.Scenes;
+
 namespace RailRider.App.Tests;
 
 /// <summary>The executable as a user starts it: exit codes and what it prints.</summary>
@@ -25,7 +27,7 @@ public class ExecutableTests
         var data = GameProcess.NewDataFolder();
         try
         {
-            var r = GameProcess.Run(["--headless", "--data-dir", data, "--scene", "Main_Run", "--mode", "Loop", "--seed", "3", "--frames", "1200", "--autoplay"]);
+            var r = GameProcess.Run(["--headless", "--data-dir", data, "--scene", GameScenes.MainRun, "--mode", "Loop", "--seed", "3", "--frames", "1200", "--autoplay"]);
             Assert.True(r.ExitCode == 0, r.Stderr);
             Assert.Contains("AssignSpeed 15 mode ", r.Stdout);
             Assert.Contains("**** _hSlide 64 _vSlide 128", r.Stdout);
@@ -44,7 +46,7 @@ public class ExecutableTests
         try
         {
             File.WriteAllText(Path.Combine(data, "settings.json"), """{"int":{"helpShowed":1},"float":{},"string":{}}""");
-            var r = GameProcess.Run(["--headless", "--data-dir", data, "--scene", "Main_Run", "--mode", mode, "--seed", "5", "--frames", "20000", "--autoplay"]);
+            var r = GameProcess.Run(["--headless", "--data-dir", data, "--scene", GameScenes.MainRun, "--mode", mode, "--seed", "5", "--frames", "20000", "--autoplay"]);
             Assert.True(r.ExitCode == 0, r.Stderr);
             Assert.Contains(ended, r.Stdout);
             Assert.DoesNotContain("Exception", r.Stdout);
@@ -71,7 +73,7 @@ public class ExecutableTests
                 ["HOME"] = Path.Combine(root, "home"),
                 ["XDG_DATA_HOME"] = xdg == "xdg" ? Path.Combine(root, "xdg") : xdg,
             };
-            var args = new List<string> { "--headless", "--frames", "2", "--scene", "Menu" };
+            var args = new List<string> { "--headless", "--frames", "2", "--scene", GameScenes.Menu };
             if (dataDir) args.AddRange(["--data-dir", Path.Combine(root, "given")]);
             var r = GameProcess.Run(args, env: env);
             Assert.True(r.ExitCode == 0, r.Stderr);

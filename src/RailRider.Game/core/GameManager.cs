@@ -26,6 +26,9 @@ public sealed partial class GameManager : Component
 {
     private const float CountdownPopSeconds = 0.7f;
 
+    /// <summary>Metres shown per world unit a rider covers along z.</summary>
+    public const float MetresPerUnit = 0.3f;
+
     /// <summary>Global pause: movement, input, contacts, spawning and the camera's follow stop while set.</summary>
     public static bool isPause;
 
@@ -172,7 +175,7 @@ public sealed partial class GameManager : Component
     {
         if (isPause) return;
         BlendTint();
-        if (_player != null) distance = MathUtil.RoundToInt(_player.Transform.Position.Z * 0.3f);
+        if (_player != null) distance = MathUtil.RoundToInt(_player.Transform.Position.Z * MetresPerUnit);
         if (distance % 500 == 0) ShowMilestone();
         if (_mode == GameMode.multiplay) JudgeRace();
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using RailRider.Engine.Diagnostics;
 using RailRider.Game.Core;
 using RailRider.Game.Rider;
+using RailRider.Game.Scenes;
 using RailRider.Game.Screens;
 
 namespace RailRider.Game.Modes;
@@ -114,7 +115,7 @@ public sealed partial class PlayerHelp
         else
         {
             Log.Error("PlayerHelp: no screen manager; loading the menu directly");
-            Engine.Scenes.LoadScene(UIHandler.MenuSceneName);
+            Engine.Scenes.LoadScene(GameScenes.Menu);
         }
     }
 
