@@ -55,6 +55,9 @@ public sealed partial class GameManager : Component
     public SceneObject? _map;
     public BikeControl? _bikeControl;
 
+    /// <summary>A coin was picked up (before the run's tally multiplies the run's coins).</summary>
+    public event Action? CoinPickedUp;
+
     /// <summary>Metres run in this run.</summary>
     public int distance;
 
@@ -282,6 +285,7 @@ public sealed partial class GameManager : Component
     {
         coinsCollected++;
         UIHandler.Instance?.AddCoin();
+        CoinPickedUp?.Invoke();
     }
 
     /// <summary>A fuel can or collectable (<paramref name="_index"/>) was picked up.</summary>
