@@ -6,23 +6,21 @@ using RailRider.Game.Core;
 using RailRider.Game.Rider;
 using RailRider.Game.Screens;
 
-namespace RailRider;
+namespace RailRider.Bench;
 
 /// <summary>
-/// Stages one moment of a run for a screenshot, in place of the auto pilot's random swipes: with
-/// <c>RAILRIDER_SHOT=name</c> set, <c>--autoplay</c> rides the run, starts what the scene needs (a power-up,
-/// a slide, a victory) and ends the program at the moment worth a picture, so <c>--screenshot</c> saves it.
-/// The names are in <see cref="Scenes"/>.
+/// Stages one moment of a run for a screenshot: as the input filter of a window run it rides the run, starts
+/// what the moment needs (a power-up, a slide, a victory) and asks the host to quit at the moment worth a
+/// picture, so the host saves its last frame. The names are in <see cref="Scenes"/>. Game thread only.
 /// </summary>
 internal sealed class ShotDirector
 {
-    public const string Variable = "RAILRIDER_SHOT";
-
     /// <summary>The moments a shot can stage.</summary>
     public static readonly string[] Scenes = ["ride", "jump", "ramp", "crash", "slide", "booster", "blast", "shield", "fly", "car", "cart", "victory"];
 
     private const float LaneSwipe = 160f;
 
+    private readonly EngineRuntime _runtime;
     private readonly string _scene;
     private double _runningSince = -1;
     private double _markAt = -1;
@@ -31,27 +29,24 @@ internal sealed class ShotDirector
     private bool _started;
     private Vector2? _release;
 
-    private ShotDirector(string scene) => _scene = scene;
-
-    /// <summary>The director asked for by the environment, or null.</summary>
-    public static ShotDirector? FromEnvironment()
+    /// <summary>A director for <paramref name="scene"/> (one of <see cref="Scenes"/>) in the run of <paramref name="runtime"/>.</summary>
+    public ShotDirector(EngineRuntime runtime, string scene)
     {
-        var name = Environment.GetEnvironmentVariable(Variable);
-        if (string.IsNullOrEmpty(name)) return null;
-        if (Array.IndexOf(Scenes, name) < 0)
-        {
-            Log.Error("Shot: unknown scene '" + name + "' (known: " + string.Join(", ", Scenes) + "); riding on");
-            name = "ride";
-        }
-        Log.Info("Shot: staging '" + name + "'");
-        return new ShotDirector(name);
+        if (Array.IndexOf(Scenes, scene) < 0) throw new ArgumentException("unknown moment '" + scene + "'", nameof(scene));
+        _runtime = runtime;
+        _scene = scene;
     }
+
+    /// <summary>What the director stopped on ("slide under a gate", "no ramp within 90 s" …), or null while it rides.</summary>
+    public string? Outcome { get; private set; }
 
     public void Apply(ref InputFrame frame)
     {
-        var rt = EngineRuntime.Current;
+        // Someone at the window goes first.
+        if (frame.PointerPressed || frame.PointerReleased || frame.PointerHeld) return;
+        var rt = _runtime;
         var bike = GameManager.Instance?._bikeControl;
-        if (rt == null || bike == null) return;
+        if (bike == null) return;
         if (_release is { } r)
         {
             frame.PointerReleased = true;
@@ -223,9 +218,10 @@ internal sealed class ShotDirector
         _release = from + by;
     }
 
-    private static void Quit(EngineRuntime rt, string what)
+    private void Quit(EngineRuntime rt, string what)
     {
         if (rt.Host.QuitRequested) return;
+        Outcome = what;
         Log.Info("Shot: " + what);
         rt.Host.Quit();
     }
