@@ -56,6 +56,11 @@ public sealed class DesktopHost
     public int Run()
     {
         var o = Options;
+        if (!DisplayProbe.Available())
+        {
+            Log.Error("Could not open a window: no display (DISPLAY and WAYLAND_DISPLAY unset, or no X server answers)");
+            return ExitNoWindow;
+        }
         RaylibLog.Quiet();
         ConfigFlags flags = 0;
         if (o.Resizable) flags |= ConfigFlags.ResizableWindow;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using RailRider.Engine.Core;
+using RailRider.Engine.Desktop;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.Hosting;
 using RailRider.Game.Core;
@@ -10,6 +11,9 @@ namespace RailRider;
 public static class Program
 {
     public const string DefaultScene = GameScenes.Menu;
+
+    /// <summary>The one line a windowed start without a display prints before it exits with <see cref="DesktopHost.ExitNoWindow"/>.</summary>
+    public const string NoDisplayMessage = "no display: use xvfb-run or --headless";
 
     public static int Main(string[] args)
     {
@@ -23,6 +27,11 @@ public static class Program
         {
             Console.WriteLine(CommandLine.Usage);
             return 0;
+        }
+        if (!options.Headless && !DisplayProbe.Available())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return DesktopHost.ExitNoWindow;
         }
 
         string dataFolder = DataFolder.Resolve(options.DataDir);

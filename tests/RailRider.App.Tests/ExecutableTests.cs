@@ -21,6 +21,26 @@ public class ExecutableTests
         finally { Directory.Delete(data, true); }
     }
 
+    // A windowed start that cannot reach a display says so in one line instead of crashing inside the window library.
+    [SkippableTheory]
+    [InlineData(null, null)]
+    [InlineData("", "")]
+    [InlineData(":987", null)]
+    [InlineData(null, "wayland-987")]
+    public void AWindowWithoutADisplayGivesOneLineAndExitCode3(string? display, string? wayland)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "display variables are Linux's");
+        var data = GameProcess.NewDataFolder();
+        try
+        {
+            var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+            var r = GameProcess.Run(["--data-dir", data, "--scene", GameScenes.MainRun, "--frames", "10"], env: env);
+            Assert.Equal(3, r.ExitCode);
+            Assert.Equal(["no display: use xvfb-run or --headless"], (r.Stdout + r.Stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
     [Fact]
     public void HeadlessAutoplayRunsAndLogsTheRiderLines()
     {
