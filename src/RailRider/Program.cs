@@ -28,7 +28,9 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (!options.Headless && !DisplayProbe.Available())
+        // Held for the whole run: an X server whose last client leaves resets itself, and a window opened then fails.
+        using var display = options.Headless ? null : DisplayProbe.Open();
+        if (!options.Headless && display == null)
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return DesktopHost.ExitNoWindow;
