@@ -2,14 +2,16 @@ using System.Globalization;
 using RailRider.Bench;
 using RailRider.Game.Core;
 
-// Usage: dotnet run --project bench/RailRider.Bench -c Release -- [sim] [sim10] [soak] [render] | shots DIR
+// Usage: dotnet run --project bench/RailRider.Bench -c Release -- [sim] [sim10] [soak] [render] | shots DIR | moments DIR
 //   sim    the run scene for 60 s of game time; sim10 the same for ten minutes
 //   race, challenge  the same minute as a race against the opponent or as the first challenge
 //   soak   ten minutes at each difficulty: live objects, managed memory, continues
 //   render our renderer against a bare Raylib loop (needs a display: xvfb-run)
 //   shots DIR [name…]  screenshots of every theme by day and night, the bend, stations and features (needs a display)
+//   moments DIR [name…]  screenshots of staged moments of a run: a jump, a crash, a slide, the power-ups (needs a display)
 var what = args.Length == 0 ? new[] { "sim" } : args;
 if (what[0] == "shots") return Screenshots.Run(what.Length > 1 ? what[1] : "screenshots", what.Skip(2).ToArray());
+if (what[0] == "moments") return Moments.Run(what.Length > 1 ? what[1] : "moments", what.Skip(2).ToArray());
 var inv = CultureInfo.InvariantCulture;
 const double frameBudget = 1e6 / 60;
 foreach (var part in what)
@@ -39,7 +41,7 @@ foreach (var part in what)
             RenderPart.Run();
             break;
         default:
-            Console.Error.WriteLine("unknown benchmark '" + part + "' (sim, sim10, race, challenge, soak, render, shots DIR)");
+            Console.Error.WriteLine("unknown benchmark '" + part + "' (sim, sim10, race, challenge, soak, render, shots DIR, moments DIR)");
             return 2;
     }
 }

@@ -33,7 +33,7 @@ internal static class RenderPart
         var host = new HeadlessHost(new EngineOptions { Seed = 1, DataFolder = dir });
         GameScenes.Register(host.Runtime);
         GameManager._mode = GameMode.Loop;
-        host.Runtime.Scenes.LoadNow("Main_Run");
+        host.Runtime.Scenes.LoadNow(GameScenes.MainRun);
         for (int i = 0; i < frames; i++)
         {
             host.Step();

@@ -56,6 +56,12 @@ public sealed class DesktopHost
     public int Run()
     {
         var o = Options;
+        using var display = DisplayProbe.Open();
+        if (display == null)
+        {
+            Log.Error("Could not open a window: no display (DISPLAY and WAYLAND_DISPLAY unset, or no X server answers)");
+            return ExitNoWindow;
+        }
         RaylibLog.Quiet();
         ConfigFlags flags = 0;
         if (o.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -72,6 +78,7 @@ public sealed class DesktopHost
         TextureCache? textures = null;
         try
         {
+            if (!_input.AttachToWindow()) Log.Info("Mouse button read once a frame: a click shorter than a frame may be missed");
             // Escape is the game's back key, not a way out of the program.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 200);
@@ -92,6 +99,7 @@ public sealed class DesktopHost
             Interface = null;
             World = null;
             Fonts = null;
+            _input.DetachFromWindow();
             Raylib.CloseWindow();
         }
     }

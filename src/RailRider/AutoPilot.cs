@@ -10,8 +10,7 @@ namespace RailRider;
 /// A simple pilot for soak runs: at random moments it swipes from the screen centre in a random
 /// direction (lane changes most often, then jumps, then slides), one press and one release a frame apart.
 /// Now and then it also heads for a power-up it sees ahead (or the ramp that leads up to one on a roof)
-/// and ducks under a gate in its lane, so soak runs see pickups and slides as well as crashes. With <see cref="ShotDirector.Variable"/> set it stages
-/// that moment for a screenshot instead.
+/// and ducks under a gate in its lane, so soak runs see pickups and slides as well as crashes.
 /// </summary>
 public sealed class AutoPilot
 {
@@ -21,7 +20,6 @@ public sealed class AutoPilot
     private readonly Random _random;
     private int _framesUntilSwipe;
     private Vector2? _pendingRelease;
-    private readonly ShotDirector? _director;
     private SceneObject? _lastGate;
 
     /// <summary>A pilot for the run in <paramref name="runtime"/>; it reads that runtime's objects to find its way.</summary>
@@ -30,7 +28,6 @@ public sealed class AutoPilot
         _runtime = runtime;
         _random = new Random(seed);
         _framesUntilSwipe = NextWait();
-        _director = ShotDirector.FromEnvironment();
     }
 
     public int Swipes { get; private set; }
@@ -38,11 +35,6 @@ public sealed class AutoPilot
     public void Apply(ref InputFrame frame)
     {
         if (frame.PointerPressed || frame.PointerReleased || frame.PointerHeld) return;
-        if (_director != null)
-        {
-            _director.Apply(_runtime, ref frame);
-            return;
-        }
         var centre = new Vector2(frame.ScreenWidth * 0.5f, frame.ScreenHeight * 0.5f);
         if (_pendingRelease is { } release)
         {

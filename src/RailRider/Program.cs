@@ -1,5 +1,6 @@
 using System.Globalization;
 using RailRider.Engine.Core;
+using RailRider.Engine.Desktop;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.Hosting;
 using RailRider.Game.Core;
@@ -9,7 +10,10 @@ namespace RailRider;
 
 public static class Program
 {
-    public const string DefaultScene = "Menu";
+    public const string DefaultScene = GameScenes.Menu;
+
+    /// <summary>The one line a windowed start without a display prints before it exits with <see cref="DesktopHost.ExitNoWindow"/>.</summary>
+    public const string NoDisplayMessage = "no display: use xvfb-run or --headless";
 
     public static int Main(string[] args)
     {
@@ -23,6 +27,13 @@ public static class Program
         {
             Console.WriteLine(CommandLine.Usage);
             return 0;
+        }
+        // Held for the whole run: an X server whose last client leaves resets itself, and a window opened then fails.
+        using var display = options.Headless ? null : DisplayProbe.Open();
+        if (!options.Headless && display == null)
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return DesktopHost.ExitNoWindow;
         }
 
         string dataFolder = DataFolder.Resolve(options.DataDir);

@@ -12,29 +12,33 @@ namespace RailRider;
 /// The player's side of a headless auto-played run: after a crash it presses the continue offer's button
 /// the way a player would, and when a run ends (score page, challenge won, race over) it starts the next run of
 /// the same mode, the next challenge after a won one.
-/// It counts what happened to the rider (ramp jumps and roof landings, crashes by what was hit, slides,
-/// pickups) from the game's own state and log lines, and reports the tally at the end.
+/// It counts what happened to the player's rider (ramp jumps and roof landings, crashes by what was hit, slides,
+/// pickups) from the game's own events and state, and reports the tally at the end.
 /// </summary>
-internal sealed class SoakRun : IDisposable
+public sealed class SoakRun : IDisposable
 {
     private const double ContinueAfter = 1.5;
     private const double NextRunAfter = 2.5;
 
     private readonly EngineRuntime _runtime;
-    private readonly IDisposable _listener;
     private readonly Dictionary<string, int> _crashes = new();
     private readonly HashSet<SceneObject> _blastsSeen = new();
+    private readonly Action _onCoin, _onRampJump, _onSlideUnder, _onBooster;
+    private readonly Action<SceneObject> _onCrash;
+    private GameManager? _manager;
     private BikeControl? _bike;
-    private SceneObject? _lastCrash;
     private double _waitingSince = -1;
-    private int _coinsBefore;
     private int _pickupsBefore;
     private bool _wasOnRoof, _wasFlying, _wasCar, _wasCart, _rampPending, _rampAirborne;
 
     public SoakRun(EngineRuntime runtime)
     {
         _runtime = runtime;
-        _listener = Log.Listen((_, line) => OnLine(line));
+        _onCoin = () => Coins++;
+        _onRampJump = OnRampJump;
+        _onSlideUnder = () => SlidesUnder++;
+        _onBooster = () => Boosters++;
+        _onCrash = OnCrash;
     }
 
     public int Runs { get; private set; } = 1;
@@ -54,19 +58,44 @@ internal sealed class SoakRun : IDisposable
     public int RacesWon { get; private set; }
     public int RacesLost { get; private set; }
 
-    private void OnLine(string line)
+    private void OnRampJump()
     {
-        if (line.StartsWith("Ramp Jump", StringComparison.Ordinal))
+        RampJumps++;
+        _rampPending = true;
+        _rampAirborne = false;
+    }
+
+    private void OnCrash(SceneObject hit)
+    {
+        string what = Kind(hit);
+        _crashes[what] = _crashes.GetValueOrDefault(what) + 1;
+        if (hit.Tag == BikeControl.SlideObstacleTag) SlideCrashes++;
+    }
+
+    /// <summary>Follows the events of the run manager and the player's rider of the run under way (each run scene has new ones).</summary>
+    private void Follow(GameManager? manager, BikeControl? bike)
+    {
+        if (!ReferenceEquals(manager, _manager))
         {
-            RampJumps++;
-            _rampPending = true;
-            _rampAirborne = false;
+            if (_manager != null) _manager.CoinPickedUp -= _onCoin;
+            _manager = manager;
+            if (manager != null) manager.CoinPickedUp += _onCoin;
         }
-        else if (line.StartsWith("-- slide Obstacle ", StringComparison.Ordinal))
+        if (ReferenceEquals(bike, _bike)) return;
+        if (_bike != null)
         {
-            if (line.EndsWith("True", StringComparison.Ordinal)) SlidesUnder++;
+            _bike.Crashed -= _onCrash;
+            _bike.RampJumped -= _onRampJump;
+            _bike.SlidUnder -= _onSlideUnder;
+            _bike.BoosterPickedUp -= _onBooster;
         }
-        else if (line == "booster activated" && _bike is { playerStopped: false }) Boosters++;
+        _bike = bike;
+        _pickupsBefore = 0;
+        if (bike == null) return;
+        bike.Crashed += _onCrash;
+        bike.RampJumped += _onRampJump;
+        bike.SlidUnder += _onSlideUnder;
+        bike.BoosterPickedUp += _onBooster;
     }
 
     /// <summary>Looks at the run after each frame and acts for the player where a run would otherwise wait.</summary>
@@ -74,30 +103,14 @@ internal sealed class SoakRun : IDisposable
     {
         var gm = GameManager.Instance;
         var bike = gm?._bikeControl;
+        Follow(gm, bike);
         if (gm == null || bike == null) return;
-        if (!ReferenceEquals(bike, _bike))
-        {
-            _bike = bike;
-            _lastCrash = null;
-            _coinsBefore = 0;
-            _pickupsBefore = 0;
-        }
 
-        Coins += Math.Max(0, GameManager.coinsCollected - _coinsBefore);
-        _coinsBefore = GameManager.coinsCollected;
         // Fuel cans and collectables are the targets that are neither slides nor vehicles left behind.
         int pickups = gm.totalTargetsCollected - gm.slides - gm.trainsCrossed;
         Fuel += Math.Max(0, pickups - _pickupsBefore);
         _pickupsBefore = pickups;
         CountRides(bike);
-
-        if (bike.lastTrain != null && !ReferenceEquals(bike.lastTrain, _lastCrash))
-        {
-            _lastCrash = bike.lastTrain;
-            string what = Kind(bike.lastTrain);
-            _crashes[what] = _crashes.GetValueOrDefault(what) + 1;
-            if (bike.lastTrain.Tag == BikeControl.SlideObstacleTag) SlideCrashes++;
-        }
 
         var ui = UIHandler.Instance;
         double now = _runtime.Time.Running;
@@ -217,5 +230,5 @@ internal sealed class SoakRun : IDisposable
                + "; challenges won " + ChallengesWon + "; races won " + RacesWon + ", lost " + RacesLost;
     }
 
-    public void Dispose() => _listener.Dispose();
+    public void Dispose() => Follow(null, null);
 }

@@ -22,6 +22,9 @@ internal static class WindowRun
         });
         runtime.Input.SetScreenSize(o.Width ?? 1280, o.Height ?? 720);
         if (!Program.StartGame(runtime, launch)) return 2;
-        return host.Run();
+        int exit = host.Run();
+        // The display went away after the check at start, or the window could not be made.
+        if (exit == DesktopHost.ExitNoWindow) Console.Error.WriteLine(Program.NoDisplayMessage);
+        return exit;
     }
 }

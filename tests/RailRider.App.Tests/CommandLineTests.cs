@@ -1,3 +1,5 @@
+using RailRider.Game.Scenes;
+
 namespace RailRider.App.Tests;
 
 public class CommandLineTests
@@ -6,12 +8,12 @@ public class CommandLineTests
     public void EveryFlagIsRead()
     {
         var o = CommandLine.Parse(
-            ["--data-dir", "/tmp/x", "--seed", "-7", "--scene", "Main_Run", "--mode", "multiplay", "--frames", "400",
+            ["--data-dir", "/tmp/x", "--seed", "-7", "--scene", GameScenes.MainRun, "--mode", "multiplay", "--frames", "400",
              "--screenshot", "s.png", "--width", "800", "--height", "600", "--windowed", "--autoplay"], out var error);
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
         {
-            DataDir = "/tmp/x", Seed = -7, Scene = "Main_Run", Mode = "multiplay", Frames = 400, Screenshot = "s.png",
+            DataDir = "/tmp/x", Seed = -7, Scene = GameScenes.MainRun, Mode = "multiplay", Frames = 400, Screenshot = "s.png",
             Width = 800, Height = 600, Windowed = true, Autoplay = true,
         }, o);
     }

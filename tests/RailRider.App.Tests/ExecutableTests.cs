@@ -1,3 +1,5 @@
+using RailRider.Game.Scenes;
+
 namespace RailRider.App.Tests;
 
 /// <summary>The executable as a user starts it: exit codes and what it prints.</summary>
@@ -19,13 +21,33 @@ public class ExecutableTests
         finally { Directory.Delete(data, true); }
     }
 
+    // A windowed start that cannot reach a display says so in one line instead of crashing inside the window library.
+    [SkippableTheory]
+    [InlineData(null, null)]
+    [InlineData("", "")]
+    [InlineData(":987", null)]
+    [InlineData(null, "wayland-987")]
+    public void AWindowWithoutADisplayGivesOneLineAndExitCode3(string? display, string? wayland)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "display variables are Linux's");
+        var data = GameProcess.NewDataFolder();
+        try
+        {
+            var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+            var r = GameProcess.Run(["--data-dir", data, "--scene", GameScenes.MainRun, "--frames", "10"], env: env);
+            Assert.Equal(3, r.ExitCode);
+            Assert.Equal(["no display: use xvfb-run or --headless"], (r.Stdout + r.Stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
     [Fact]
     public void HeadlessAutoplayRunsAndLogsTheRiderLines()
     {
         var data = GameProcess.NewDataFolder();
         try
         {
-            var r = GameProcess.Run(["--headless", "--data-dir", data, "--scene", "Main_Run", "--mode", "Loop", "--seed", "3", "--frames", "1200", "--autoplay"]);
+            var r = GameProcess.Run(["--headless", "--data-dir", data, "--scene", GameScenes.MainRun, "--mode", "Loop", "--seed", "3", "--frames", "1200", "--autoplay"]);
             Assert.True(r.ExitCode == 0, r.Stderr);
             Assert.Contains("AssignSpeed 15 mode ", r.Stdout);
             Assert.Contains("**** _hSlide 64 _vSlide 128", r.Stdout);
@@ -44,12 +66,39 @@ public class ExecutableTests
         try
         {
             File.WriteAllText(Path.Combine(data, "settings.json"), """{"int":{"helpShowed":1},"float":{},"string":{}}""");
-            var r = GameProcess.Run(["--headless", "--data-dir", data, "--scene", "Main_Run", "--mode", mode, "--seed", "5", "--frames", "20000", "--autoplay"]);
+            var r = GameProcess.Run(["--headless", "--data-dir", data, "--scene", GameScenes.MainRun, "--mode", mode, "--seed", "5", "--frames", "20000", "--autoplay"]);
             Assert.True(r.ExitCode == 0, r.Stderr);
             Assert.Contains(ended, r.Stdout);
             Assert.DoesNotContain("Exception", r.Stdout);
             Assert.Empty(Directory.GetFiles(data, "crash-*.txt"));
         }
         finally { Directory.Delete(data, true); }
+    }
+
+    // Without --data-dir the settings and the log go to the per-user data folder: $XDG_DATA_HOME when it is an
+    // absolute path, else ~/.local/share; --data-dir wins over both.
+    [SkippableTheory]
+    [InlineData("xdg", false, "xdg/railrider")]
+    [InlineData("", false, "home/.local/share/railrider")]
+    [InlineData("relative/path", false, "home/.local/share/railrider")]
+    [InlineData("xdg", true, "given")]
+    public void TheDataFolderFollowsTheUsersDataHome(string xdg, bool dataDir, string expected)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the data home variables are Linux's");
+        var root = GameProcess.NewDataFolder(tutorialDone: false);
+        try
+        {
+            var env = new Dictionary<string, string?>
+            {
+                ["HOME"] = Path.Combine(root, "home"),
+                ["XDG_DATA_HOME"] = xdg == "xdg" ? Path.Combine(root, "xdg") : xdg,
+            };
+            var args = new List<string> { "--headless", "--frames", "2", "--scene", GameScenes.Menu };
+            if (dataDir) args.AddRange(["--data-dir", Path.Combine(root, "given")]);
+            var r = GameProcess.Run(args, env: env);
+            Assert.True(r.ExitCode == 0, r.Stderr);
+            Assert.True(File.Exists(Path.Combine(root, expected, "railrider.log")), "no log in " + expected + ": " + r.Stdout);
+        }
+        finally { Directory.Delete(root, true); }
     }
 }

@@ -9,8 +9,11 @@ internal static class GameProcess
 
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "RailRider.dll");
 
-    /// <summary>Runs the game with <paramref name="args"/>, under xvfb-run when <paramref name="xvfb"/> is set.</summary>
-    public static Result Run(IEnumerable<string> args, bool xvfb = false, int timeoutSeconds = 180)
+    /// <summary>
+    /// Runs the game with <paramref name="args"/>, under xvfb-run when <paramref name="xvfb"/> is set; each entry of
+    /// <paramref name="env"/> sets a variable of the game's environment, or removes it when its value is null.
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, bool xvfb = false, int timeoutSeconds = 180, IReadOnlyDictionary<string, string?>? env = null)
     {
         var psi = new ProcessStartInfo
         {
@@ -20,6 +23,11 @@ internal static class GameProcess
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in env ?? new Dictionary<string, string?>())
+        {
+            if (value == null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
         if (xvfb)
         {
             psi.ArgumentList.Add("-a");

@@ -1,3 +1,5 @@
+using RailRider.Game.Scenes;
+
 namespace RailRider.App.Tests;
 
 /// <summary>The real executable in a real window under Xvfb: it must draw a picture, not a blank frame.</summary>
@@ -11,7 +13,7 @@ public class WindowTests
         try
         {
             string shot = Path.Combine(data, "shot.png");
-            var r = GameProcess.Run(["--data-dir", data, "--scene", "Main_Run", "--mode", "Loop", "--seed", "1", "--frames", "300", "--screenshot", shot], xvfb: true);
+            var r = GameProcess.Run(["--data-dir", data, "--scene", GameScenes.MainRun, "--mode", "Loop", "--seed", "1", "--frames", "300", "--screenshot", shot], xvfb: true);
             Assert.True(r.ExitCode == 0, "exit " + r.ExitCode + ": " + r.Stderr + r.Stdout);
             var image = PngImage.Read(shot);
             Assert.Equal((1280, 720), (image.Width, image.Height));

@@ -8,7 +8,9 @@ namespace RailRider.Engine.Desktop.Input;
 /// <summary>
 /// Reads Raylib's mouse and keyboard into an <see cref="InputFrame"/>: the left button is the primary
 /// pointer, positions are pixels with y up, keys become <see cref="Key"/> bits and typed characters the
-/// frame's text. Window thread only; allocates only on frames where characters were typed.
+/// frame's text. The button's presses and releases go through a <see cref="PointerEventQueue"/>, fed by the
+/// window system's button events where <see cref="AttachToWindow"/> could hook them, so a click shorter than a
+/// frame still reaches the game. Window thread only; allocates only on frames where characters were typed.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -33,21 +35,32 @@ public sealed class RaylibInput : IInputSource
     ];
 
     private readonly char[] _typed = new char[64];
+    private readonly PointerEventQueue _pointer = new();
+    private bool _hooked;
+
+    /// <summary>
+    /// Starts hearing the button's events as they happen; call once the window is open. False when this platform's
+    /// library offers no way to, and the button is then read once a frame.
+    /// </summary>
+    public bool AttachToWindow() => _hooked = GlfwMouseButtonHook.TryInstall(_pointer);
+
+    /// <summary>Stops hearing the button's events; call before the window closes.</summary>
+    public void DetachFromWindow()
+    {
+        if (_hooked) GlfwMouseButtonHook.Uninstall();
+        _hooked = false;
+    }
 
     public InputFrame Poll()
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         var mouse = Raylib.GetMousePosition();
-        var frame = new InputFrame
-        {
-            PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
-            PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
-            PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
-            PointerPosition = new Vector2(mouse.X, height - mouse.Y),
-            ScreenWidth = width,
-            ScreenHeight = height,
-        };
+        var position = new Vector2(mouse.X, height - mouse.Y);
+        var frame = new InputFrame { ScreenWidth = width, ScreenHeight = height };
+        // The state now catches any change the events did not report (and every change where there are none).
+        _pointer.Record(Raylib.IsMouseButtonDown(MouseButton.Left), position);
+        _pointer.Deliver(ref frame, position);
         // Raylib queues every key that went down since the last frame, so a tap shorter than a frame still counts.
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
             if (Map((KeyboardKey)k) is { } key) frame.PressKey(key);

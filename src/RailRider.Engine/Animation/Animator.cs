@@ -89,7 +89,7 @@ public sealed class Animator : Component
 
     public float GetFloat(int id) => Check(id, AnimatorParameterType.Float) ? _floats[id] : 0f;
 
-    /// <summary>Sets a trigger; it stays set until a transition that tests it fires, or <see cref="ResetTrigger(string)"/>.</summary>
+    /// <summary>Sets a trigger; it stays set until a transition that tests it fires.</summary>
     public void SetTrigger(string name) => SetTrigger(Lookup(name));
 
     public void SetTrigger(int id)
@@ -97,20 +97,10 @@ public sealed class Animator : Component
         if (Check(id, AnimatorParameterType.Trigger)) _ints[id] = 1;
     }
 
-    public void ResetTrigger(string name) => ResetTrigger(Lookup(name));
-
-    public void ResetTrigger(int id)
-    {
-        if (Check(id, AnimatorParameterType.Trigger)) _ints[id] = 0;
-    }
-
     // --- states ---------------------------------------------------------------------------------------
 
     /// <summary>Switches the layer to the named state at once (no cross-fade), from its start.</summary>
-    public void Play(string stateName, int layer = 0) => Switch(stateName, layer, 0f);
-
-    /// <summary>Cross-fades the layer into the named state over <paramref name="seconds"/>.</summary>
-    public void CrossFade(string stateName, float seconds, int layer = 0) => Switch(stateName, layer, seconds);
+    public void Play(string stateName, int layer = 0) => Switch(stateName, layer);
 
     /// <summary>The current state of the layer: during a cross-fade, the state being entered. Null without a controller or states.</summary>
     public AnimatorState? GetCurrentState(int layer = 0)
@@ -128,25 +118,8 @@ public sealed class Animator : Component
         return s != null && s.Name == name;
     }
 
-    /// <summary>Time played in the current state over its duration, counting passes (1.5 is half-way through the second pass).</summary>
-    public float GetNormalizedTime(int layer = 0)
-    {
-        var rt = LayerState(layer);
-        return rt?.Current == null ? 0f : rt.Time / rt.Current.Duration;
-    }
-
     public bool IsInTransition(int layer = 0) => LayerState(layer)?.Previous != null;
 
-    /// <summary>Back to the default states and default parameter values, without running any hooks.</summary>
-    public void Rebind()
-    {
-        if (_controller == null) return;
-        _syncedVersion = -1;
-        _ints = [];
-        _floats = [];
-        _layers = [];
-        Sync();
-    }
 
     // --- evaluation -------------------------------------------------------------------------------------
 
@@ -314,7 +287,7 @@ public sealed class Animator : Component
         return state.Loop ? n - MathF.Floor(n) : Math.Min(n, 1f);
     }
 
-    private void Switch(string stateName, int layer, float fade)
+    private void Switch(string stateName, int layer)
     {
         var rt = LayerState(layer);
         if (rt == null)
@@ -331,7 +304,7 @@ public sealed class Animator : Component
             return;
         }
         rt.Current ??= _controller.LayerList[layer].DefaultState;
-        Change(rt, state, fade);
+        Change(rt, state, 0f);
     }
 
     // --- storage ------------------------------------------------------------------------------------------

@@ -22,10 +22,6 @@ public sealed class AnimatorController
 
     public string Name { get; }
 
-    public IReadOnlyList<AnimatorParameter> Parameters => ParameterList;
-
-    public IReadOnlyList<AnimatorLayer> Layers => LayerList;
-
     /// <summary>Rises on every change of the definition, so animators resize and conditions re-resolve only then.</summary>
     public int Version { get; private set; }
 
@@ -39,8 +35,6 @@ public sealed class AnimatorController
 
     /// <summary>The id of a parameter, or −1 when the controller has none of that name.</summary>
     public int ParameterId(string name) => _ids.TryGetValue(name, out int id) ? id : -1;
-
-    public AnimatorParameter? GetParameter(string name) => _ids.TryGetValue(name, out int id) ? ParameterList[id] : null;
 
     public AnimatorLayer AddLayer(string name)
     {

@@ -82,11 +82,5 @@ public sealed class AnimatorState
         return this;
     }
 
-    public AnimatorState SetSpeed(float speed)
-    {
-        Speed = speed;
-        return this;
-    }
-
     public override string ToString() => Layer.Name + "." + Name;
 }

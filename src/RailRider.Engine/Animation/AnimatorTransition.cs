@@ -48,9 +48,6 @@ public sealed class AnimatorTransition
     public AnimatorTransition WhenInt(string intParameter, AnimatorCompare compare, int value) =>
         Add(new AnimatorCondition(intParameter, AnimatorParameterType.Int, compare, value));
 
-    public AnimatorTransition WhenFloat(string floatParameter, AnimatorCompare compare, float value) =>
-        Add(new AnimatorCondition(floatParameter, AnimatorParameterType.Float, compare, value));
-
     /// <summary>Lets the transition fire only once the source state has played this much (normalized).</summary>
     public AnimatorTransition ExitTime(float normalizedTime)
     {

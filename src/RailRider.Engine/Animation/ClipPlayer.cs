@@ -38,8 +38,6 @@ public sealed class ClipPlayer : Component
         return this;
     }
 
-    public bool HasClip(string name) => _clips.ContainsKey(name);
-
     /// <summary>Starts a clip from its beginning (replacing the one playing) and poses its first frame now.</summary>
     public void Play(string name)
     {

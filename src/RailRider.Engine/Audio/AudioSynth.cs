@@ -57,17 +57,6 @@ public static class AudioSynth
         return new SynthTrack(seconds, sampleRate) { Wrap = true }.AddNotes(wave, bpm, notes, volume, envelope).ToClip(name);
     }
 
-    /// <summary>Sums clips from their starts; the result is as long as the longest, at the first clip's rate.</summary>
-    public static AudioClip Mix(string name, params AudioClip[] clips)
-    {
-        if (clips.Length == 0) return Silence(name, 0f);
-        float length = 0f;
-        foreach (var c in clips) length = Math.Max(length, c.Duration);
-        var track = new SynthTrack(length, clips[0].SampleRate);
-        foreach (var c in clips) track.Add(c, 0f);
-        return track.ToClip(name);
-    }
-
     /// <summary>Plays clips one after another.</summary>
     public static AudioClip Concat(string name, params AudioClip[] clips)
     {

@@ -121,7 +121,5 @@ public abstract class Component
         if (routine != null) Runtime?.Routines.Stop(routine);
     }
 
-    public void StopAllRoutines() => Runtime?.Routines.StopAll(this);
-
     public override string ToString() => $"{GetType().Name} on {_object?.Name}";
 }

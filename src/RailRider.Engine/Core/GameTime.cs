@@ -25,9 +25,6 @@ public sealed class GameTime
     /// <summary>Game seconds since the runtime started.</summary>
     public double Running { get; internal set; }
 
-    /// <summary>Game seconds since the runtime started, as a float.</summary>
-    public float RunningF => (float)Running;
-
     public long FrameCount { get; internal set; }
 
     /// <summary>The frame rate the window should aim for; the desktop host reads it.</summary>

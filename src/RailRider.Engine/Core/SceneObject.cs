@@ -78,8 +78,6 @@ public sealed class SceneObject
 
     public SceneObject? Parent => Transform.Parent?.Object;
 
-    public bool CompareTag(string tag) => Tag == tag;
-
     /// <summary>Shows or hides the object and its subtree; components hear about it in tree order.</summary>
     public void SetActive(bool active)
     {

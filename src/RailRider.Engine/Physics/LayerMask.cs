@@ -9,9 +9,6 @@ public static class LayerMask
     /// <summary>Every layer except <see cref="IgnoreRaycastLayer"/>.</summary>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
 
-    /// <summary>Every layer.</summary>
-    public const int AllLayers = ~0;
-
     /// <summary>The mask of the given layers; numbers outside 0…31 are skipped.</summary>
     public static int Of(params int[] layers)
     {

@@ -67,13 +67,6 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
-    /// <summary>Treats the end value as an offset from the start value (taken when the tween starts).</summary>
-    public Tween SetRelative(bool relative = true)
-    {
-        if (Live is { Started: false } c) c.Relative = relative;
-        return this;
-    }
-
     /// <summary>Starts from <paramref name="value"/> instead of the current value, and puts the target there at once.</summary>
     public Tween From(Vector3 value) => FromRaw(new Vector4(value, 0f), rotationEuler: true);
 

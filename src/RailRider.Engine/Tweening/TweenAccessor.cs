@@ -17,9 +17,6 @@ internal abstract class TweenAccessor
 
     public virtual Vector4 Interpolate(Vector4 a, Vector4 b, float t) => a + (b - a) * t;
 
-    /// <summary>The end of a relative tween: the start moved by the given amount.</summary>
-    public virtual Vector4 Offset(Vector4 start, Vector4 by) => start + by;
-
     /// <summary>The accessor for <typeparamref name="T"/>, or null when values of that type cannot be tweened.</summary>
     public static TweenAccessor? For<T>() => Cache<T>.Instance;
 
@@ -107,12 +104,6 @@ internal abstract class TweenAccessor
         public override Vector4 Interpolate(Vector4 a, Vector4 b, float t)
         {
             var q = Quaternion.Slerp(new Quaternion(a.X, a.Y, a.Z, a.W), new Quaternion(b.X, b.Y, b.Z, b.W), t);
-            return new Vector4(q.X, q.Y, q.Z, q.W);
-        }
-
-        public override Vector4 Offset(Vector4 start, Vector4 by)
-        {
-            var q = new Quaternion(start.X, start.Y, start.Z, start.W) * new Quaternion(by.X, by.Y, by.Z, by.W);
             return new Vector4(q.X, q.Y, q.Z, q.W);
         }
     }

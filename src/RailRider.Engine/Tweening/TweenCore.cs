@@ -21,7 +21,6 @@ internal sealed class TweenCore
     public Vector4 Start;
     public Vector4 End;
     public bool HasFrom;
-    public bool Relative;
 
     /// <summary>Which of x (1), y (2) and z (4) a move or scale writes.</summary>
     public int Axes;
@@ -53,7 +52,7 @@ internal sealed class TweenCore
     /// <summary>Drops every reference so a pooled tween keeps nothing alive.</summary>
     public void Clear()
     {
-        Active = Paused = Started = HasFrom = Relative = false;
+        Active = Paused = Started = HasFrom = false;
         Transform = null;
         Target = null;
         Getter = Setter = null;

@@ -91,15 +91,6 @@ public sealed partial class TweenManager
         return new Tween(this, c);
     }
 
-    /// <summary>Calls <paramref name="callback"/> once after <paramref name="delay"/> seconds of game time.</summary>
-    public Tween DelayedCall(float delay, Action callback)
-    {
-        var c = Rent(TweenKind.Wait, 0f);
-        c.DelayLeft = float.IsFinite(delay) ? Math.Max(0f, delay) : 0f;
-        c.OnComplete = callback;
-        return new Tween(this, c);
-    }
-
     // --- construction ------------------------------------------------------------------------------------
 
     private Tween OfTransform(TweenKind kind, Transform transform, Vector3 to, float duration, int axes)

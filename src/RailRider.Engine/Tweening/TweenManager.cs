@@ -174,12 +174,11 @@ public sealed partial class TweenManager
     private static float PassEnd(TweenCore c, int pass) =>
         c.LoopType == LoopType.Yoyo && (pass & 1) == 1 ? 0f : 1f;
 
-    /// <summary>Takes the start value (unless given), resolves a relative end, and runs the start callback.</summary>
+    /// <summary>Takes the start value (unless given) and runs the start callback.</summary>
     private void Begin(TweenCore c)
     {
         c.Started = true;
         if (!c.HasFrom) c.Start = Read(c);
-        if (c.Relative) c.End = Offset(c, c.Start, c.End);
         c.OnStart?.Invoke();
     }
 
@@ -296,14 +295,6 @@ public sealed partial class TweenManager
                 return Vector4.Zero;
         }
     }
-
-    private static Vector4 Offset(TweenCore c, Vector4 start, Vector4 by) => c.Kind switch
-    {
-        TweenKind.Rotation or TweenKind.LocalRotation => FromQuaternion(ToQuaternion(start) * ToQuaternion(by)),
-        TweenKind.Value => c.Accessor!.Offset(start, by),
-        TweenKind.PunchScale or TweenKind.PunchPosition or TweenKind.Wait => by,
-        _ => start + by,
-    };
 
     /// <summary>Writes the value at linear pass progress <paramref name="p"/> (already mirrored for yoyo passes).</summary>
     private static void Apply(TweenCore c, float p)

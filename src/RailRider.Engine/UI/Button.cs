@@ -41,8 +41,6 @@ public sealed class Button : Component
 
     public void RemoveListener(Action listener) => Clicked -= listener;
 
-    public void RemoveAllListeners() => Clicked = null;
-
     /// <summary>Clicks from code (a pilot, a test, a keyboard shortcut): raises <see cref="Clicked"/> if interactable. Returns whether it did.</summary>
     public bool Click()
     {

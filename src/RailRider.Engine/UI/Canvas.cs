@@ -1,4 +1,3 @@
-using System.Numerics;
 using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;
 
@@ -72,16 +71,6 @@ public sealed class Canvas : Component
         float logH = MathF.Log2(h / _referenceHeight);
         return MathF.Pow(2f, logW + (logH - logW) * _match);
     }
-
-    /// <summary>The canvas's size in canvas units on a screen of the given size.</summary>
-    public Vector2 SizeFor(int screenWidth, int screenHeight)
-    {
-        float s = ScaleFor(screenWidth, screenHeight);
-        return new Vector2(Math.Max(1, screenWidth) / s, Math.Max(1, screenHeight) / s);
-    }
-
-    /// <summary>A pixel position (y up) in canvas units.</summary>
-    public Vector2 ScreenToCanvas(Vector2 pixel, int screenWidth, int screenHeight) => pixel / ScaleFor(screenWidth, screenHeight);
 
     protected internal override void OnShown() => Engine.UI.Register(this);
 

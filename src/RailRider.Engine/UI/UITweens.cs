@@ -1,5 +1,4 @@
 using System.Numerics;
-using RailRider.Engine.Mathematics;
 using RailRider.Engine.Tweening;
 
 namespace RailRider.Engine.UI;
@@ -19,9 +18,6 @@ public static class UITweens
     /// <summary>Tweens a group's alpha, fading its whole subtree.</summary>
     public static Tween FadeTo(this TweenManager tweens, CanvasGroup group, float alpha, float duration) =>
         tweens.To(() => group.Alpha, a => group.Alpha = a, alpha, duration).SetTarget(group);
-
-    public static Tween ColorTo(this TweenManager tweens, UIElement element, Color color, float duration) =>
-        tweens.To(() => element.Color, c => element.Color = c, color, duration).SetTarget(element);
 
     /// <summary>Tweens a filled image's fill amount (0…1).</summary>
     public static Tween FillTo(this TweenManager tweens, Image image, float amount, float duration) =>

@@ -85,7 +85,7 @@ public sealed partial class GameManager
     /// </summary>
     private void JudgeRace()
     {
-        if (_oppPlayer != null) oppDistance = MathUtil.RoundToInt(_oppPlayer.Transform.Position.Z * 0.3f);
+        if (_oppPlayer != null) oppDistance = MathUtil.RoundToInt(_oppPlayer.Transform.Position.Z * MetresPerUnit);
         int target = RaceTarget;
         if (target <= 0) return;
         if (distance >= target) DeclareResult(PlayerWonText);

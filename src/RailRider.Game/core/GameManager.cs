@@ -26,6 +26,9 @@ public sealed partial class GameManager : Component
 {
     private const float CountdownPopSeconds = 0.7f;
 
+    /// <summary>Metres shown per world unit a rider covers along z.</summary>
+    public const float MetresPerUnit = 0.3f;
+
     /// <summary>Global pause: movement, input, contacts, spawning and the camera's follow stop while set.</summary>
     public static bool isPause;
 
@@ -51,6 +54,9 @@ public sealed partial class GameManager : Component
     public SceneObject? _oppPlayer;
     public SceneObject? _map;
     public BikeControl? _bikeControl;
+
+    /// <summary>A coin was picked up (before the run's tally multiplies the run's coins).</summary>
+    public event Action? CoinPickedUp;
 
     /// <summary>Metres run in this run.</summary>
     public int distance;
@@ -172,7 +178,7 @@ public sealed partial class GameManager : Component
     {
         if (isPause) return;
         BlendTint();
-        if (_player != null) distance = MathUtil.RoundToInt(_player.Transform.Position.Z * 0.3f);
+        if (_player != null) distance = MathUtil.RoundToInt(_player.Transform.Position.Z * MetresPerUnit);
         if (distance % 500 == 0) ShowMilestone();
         if (_mode == GameMode.multiplay) JudgeRace();
     }
@@ -279,6 +285,7 @@ public sealed partial class GameManager : Component
     {
         coinsCollected++;
         UIHandler.Instance?.AddCoin();
+        CoinPickedUp?.Invoke();
     }
 
     /// <summary>A fuel can or collectable (<paramref name="_index"/>) was picked up.</summary>

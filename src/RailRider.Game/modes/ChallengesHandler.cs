@@ -3,6 +3,7 @@ using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.UI;
 using RailRider.Game.Core;
+using RailRider.Game.Scenes;
 using RailRider.Game.Screens;
 
 namespace RailRider.Game.Modes;
@@ -215,7 +216,7 @@ public sealed partial class ChallengesHandler : Component
         Log.Info("currentChallenge " + currentChallenge + " unlockedChallenges " + unlockedChallenges);
         if (currentChallenge >= 0 && currentChallenge < unlockedChallenges && currentChallenge < _challanges.Length)
         {
-            Engine.Scenes.LoadScene(UIHandler.RunSceneName);
+            Engine.Scenes.LoadScene(GameScenes.MainRun);
             return;
         }
         Log.Info("Challenge " + (currentChallenge + 1) + " is locked");
@@ -225,7 +226,7 @@ public sealed partial class ChallengesHandler : Component
     /// <summary>Hides the menu's loading screen after a refused start.</summary>
     public void DropLoadingScreen()
     {
-        if (Engine.Scenes.ActiveSceneName != UIHandler.MenuSceneName) return;
+        if (Engine.Scenes.ActiveSceneName != GameScenes.Menu) return;
         UIHandler.Instance?.loadingPage?.Object.SetActive(false);
     }
 

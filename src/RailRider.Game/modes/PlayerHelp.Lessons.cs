@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using RailRider.Engine.Diagnostics;
 using RailRider.Game.Core;
+using RailRider.Game.Scenes;
 using RailRider.Game.Screens;
 
 namespace RailRider.Game.Modes;
@@ -117,7 +118,7 @@ public sealed partial class PlayerHelp
         else
         {
             Log.Error("PlayerHelp: no screen manager; loading the menu directly");
-            Engine.Scenes.LoadScene(UIHandler.MenuSceneName);
+            Engine.Scenes.LoadScene(GameScenes.Menu);
         }
     }
 

@@ -43,11 +43,13 @@ public sealed partial class BikeControl
         {
             RampJump(RampForce);
             Log.Info("Ramp Jump");
+            RampJumped?.Invoke();
         }
         else if (tag == RampBigTag)
         {
             RampJump(RampBigForce);
             Log.Info("Ramp Jump Big");
+            RampJumped?.Invoke();
         }
         else if (tag == DangerTag || tag == Danger2Tag)
         {
@@ -96,6 +98,7 @@ public sealed partial class BikeControl
         {
             Engine.Remove(o);
             EnableBooster(true);
+            BoosterPickedUp?.Invoke();
         }
         else if (tag == FlyBoosterTag)
         {
@@ -146,6 +149,7 @@ public sealed partial class BikeControl
         if (!keepShape) shape.Enabled = false;
         lastTrain = touched;
         _rigidBody?.AddForce(PushDirection(touched.Transform.Position) * CrashPush, ForceMode.Force);
+        Crashed?.Invoke(touched);
     }
 
     /// <summary>
@@ -180,6 +184,7 @@ public sealed partial class BikeControl
         int turn = _playerAnimator?.GetInteger("Turn") ?? 0;
         bool inSlide = _playerAnimator != null && _playerAnimator.IsInState(SlideStateName);
         Log.Info("-- slide Obstacle " + turn + (inSlide ? "True" : "False"));
+        if (inSlide) SlidUnder?.Invoke();
 
         if (ChallengesHandler.Instance?.Current is { targetSlides: > 0 } && GameManager.Instance is { } gm)
         {

@@ -111,6 +111,18 @@ public sealed partial class BikeControl : Component
     [OptionalReference("the object last crashed into; empty until the first crash")]
     public SceneObject? lastTrain;
 
+    /// <summary>This rider crashed into the object given (a solid hit, a danger trigger or a failed slide).</summary>
+    public event Action<SceneObject>? Crashed;
+
+    /// <summary>A ramp threw this rider up.</summary>
+    public event Action? RampJumped;
+
+    /// <summary>This rider reached a slide obstacle in the slide pose and passes under it.</summary>
+    public event Action? SlidUnder;
+
+    /// <summary>This rider picked up a booster.</summary>
+    public event Action? BoosterPickedUp;
+
     public bool boosterOn;
     public bool flyOn;
     [OptionalReference("nothing uses it")]

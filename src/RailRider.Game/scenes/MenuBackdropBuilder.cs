@@ -13,8 +13,6 @@ namespace RailRider.Game.Scenes;
 /// </summary>
 public static class MenuBackdropBuilder
 {
-    public const float PieceLength = TrackBuilder.SetLength;
-
     public static SceneObject Build(EngineRuntime runtime)
     {
         var lit = new Material("MenuWorld", ShaderKind.BentLit);
@@ -38,7 +36,7 @@ public static class MenuBackdropBuilder
     private static SceneObject Piece(EngineRuntime rt, SceneObject parent, string name, Material lit, Material glow, Func<int, TrackSegment> segmentAt)
     {
         var piece = rt.CreateObject(name, parent);
-        int segments = (int)(PieceLength / TrackArt.SegmentLength);
+        int segments = (int)(TrackCreator.SetLength / TrackArt.SegmentLength);
         for (int k = 0; k < segments; k++)
         {
             var seg = segmentAt(k);

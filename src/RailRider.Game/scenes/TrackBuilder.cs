@@ -12,9 +12,6 @@ namespace RailRider.Game.Scenes;
 /// </summary>
 public static class TrackBuilder
 {
-    /// <summary>Length of one track set.</summary>
-    public const float SetLength = 336f;
-
     /// <summary>Where unused sets wait: far outside the camera's reach.</summary>
     public static readonly Vector3 ParkedPosition = new(0, 0, -40000f);
 

@@ -14,7 +14,6 @@ namespace RailRider.Game.Scenes;
 /// </summary>
 internal sealed class TrackSetBuilder
 {
-    public const float Length = TrackBuilder.SetLength;
     private const float GroundWidth = 16f;
 
     private readonly EngineRuntime _rt;
@@ -55,7 +54,7 @@ internal sealed class TrackSetBuilder
     /// <summary>Finishes the set: one ground box over its whole length unless a feature laid its own.</summary>
     public SceneObject Finish()
     {
-        if (!_groundLaid) Ground(0, Length);
+        if (!_groundLaid) Ground(0, TrackCreator.SetLength);
         return Root;
     }
 
@@ -80,7 +79,7 @@ internal sealed class TrackSetBuilder
         // The rider takes the station trigger's x: the object stands on the open lane, its box spans them all.
         trigger.Transform.LocalPosition = new Vector3(open, 0, 0);
         trigger.GetComponent<BoxCollider>()!.Center = new Vector3(-open, -0.5f, (entry + up) * 0.5f);
-        Ground(up, Length);
+        Ground(up, TrackCreator.SetLength);
 
         Feature(art, Vector3.Zero, "Station");
         Feature(WorldArt.Flyover(open, up, level, down, end), Vector3.Zero, "Flyover");

@@ -1,6 +1,7 @@
 using RailRider.Engine.Diagnostics;
 using RailRider.Game.Core;
 using RailRider.Game.Modes;
+using RailRider.Game.Scenes;
 
 namespace RailRider.Game.Screens;
 
@@ -32,7 +33,7 @@ public sealed partial class UIHandler
         StartPageIndex = 0;
         DropRunChallengeHandler();
         ShowLoading();
-        Engine.Scenes.LoadScene(MenuSceneName);
+        Engine.Scenes.LoadScene(GameScenes.Menu);
         totalRetrys++;
     }
 
@@ -41,7 +42,7 @@ public sealed partial class UIHandler
         DropRunChallengeHandler();
         StartPageIndex = 0;
         ShowLoading();
-        Engine.Scenes.LoadScene(MenuSceneName);
+        Engine.Scenes.LoadScene(GameScenes.Menu);
     }
 
     public void NextChallenge()

@@ -3,6 +3,7 @@ using System.Numerics;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.Scheduling;
 using RailRider.Game.Core;
+using RailRider.Game.Scenes;
 
 namespace RailRider.Game.Screens;
 
@@ -53,7 +54,7 @@ public sealed partial class UIHandler
             Engine.KeepAlive(loadingPage.Object);
             loadingPage.Object.SetActive(true);
         }
-        Engine.Scenes.LoadScene(RunSceneName);
+        Engine.Scenes.LoadScene(GameScenes.MainRun);
     }
 
     /// <summary>The player's side of the search page: the stored picture (the first on a bad index) and name.</summary>

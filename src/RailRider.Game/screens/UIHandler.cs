@@ -5,6 +5,7 @@ using RailRider.Engine.Scheduling;
 using RailRider.Engine.UI;
 using RailRider.Game.Core;
 using RailRider.Game.Modes;
+using RailRider.Game.Scenes;
 
 namespace RailRider.Game.Screens;
 
@@ -18,9 +19,6 @@ namespace RailRider.Game.Screens;
 /// </summary>
 public sealed partial class UIHandler : Component
 {
-    public const string MenuSceneName = "Menu";
-    public const string RunSceneName = "Main_Run";
-
     // Pages of the menu scene.
     public const int MainMenuPage = 0;
     public const int ChallengeListPage = 2;
@@ -94,7 +92,7 @@ public sealed partial class UIHandler : Component
     private UpgradeHandler? Upgrade => _upgrade != null && !_upgrade.IsRemoved ? _upgrade : UpgradeHandler.Instance;
 
     /// <summary>Whether this screen manager belongs to the menu scene (otherwise the run scene).</summary>
-    public bool IsMenuScene => Engine.Scenes.ActiveSceneName == MenuSceneName;
+    public bool IsMenuScene => Engine.Scenes.ActiveSceneName == GameScenes.Menu;
 
     protected override void OnCreated()
     {

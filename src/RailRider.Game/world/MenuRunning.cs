@@ -12,7 +12,6 @@ namespace RailRider.Game.World;
 /// </summary>
 public sealed class MenuRunning : Component
 {
-    private const float PieceLength = 336f;
     private const float RecycleZ = 150f;
 
     /// <summary>Root of the backdrop's objects.</summary>
@@ -48,7 +47,7 @@ public sealed class MenuRunning : Component
         trackMoving2 = alltracks[1];
         trackMoving1.SetActive(true);
         trackMoving2.SetActive(true);
-        trackMoving2.Transform.Position = new Vector3(0, 0, -PieceLength);
+        trackMoving2.Transform.Position = new Vector3(0, 0, -TrackCreator.SetLength);
     }
 
     protected override void OnFrame()
@@ -89,7 +88,7 @@ public sealed class MenuRunning : Component
     private static void Lay(SceneObject piece, SceneObject ahead, SceneObject old)
     {
         piece.SetActive(true);
-        piece.Transform.Position = ahead.Transform.Position - new Vector3(0, 0, PieceLength);
+        piece.Transform.Position = ahead.Transform.Position - new Vector3(0, 0, TrackCreator.SetLength);
         if (!ReferenceEquals(old, piece) && !ReferenceEquals(old, ahead)) old.SetActive(false);
     }
 }

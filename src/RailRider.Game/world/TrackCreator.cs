@@ -19,6 +19,9 @@ namespace RailRider.Game.World;
 [ExecutionOrder(-90)]
 public sealed class TrackCreator : Component
 {
+    /// <summary>Length of one track set along z, in world units; every set of every theme has it.</summary>
+    public const float SetLength = 336f;
+
     /// <summary>How many placed copies stay shown: the one ahead, the one under the rider and the one just left.</summary>
     private const int ShownCopies = 3;
 
@@ -52,7 +55,7 @@ public sealed class TrackCreator : Component
     /// <summary>Number of the next placement; it goes to z = 336 × trackLoop.</summary>
     public int trackLoop = 1;
 
-    public float trackLength2 = 336f;
+    public float trackLength2 = SetLength;
 
     /// <summary>The copy placed last.</summary>
     public SceneObject? currentTrack;

@@ -69,8 +69,8 @@ public sealed partial class TrainsCreator : Component
     /// <summary>z where the tick's next object goes; each tick starts it afresh and each placement pushes it on.</summary>
     public float distanceToAdd;
 
-    public float trackLength = 336f;
-    public float realLength = 336f;
+    public float trackLength = TrackCreator.SetLength;
+    public float realLength = TrackCreator.SetLength;
 
     /// <summary>Speed of each new moving object, units per second.</summary>
     public int trainsSpeed = 20;

@@ -1,6 +1,7 @@
 using RailRider.Engine.UI;
 using RailRider.Game.Core;
 using RailRider.Game.Modes;
+using RailRider.Game.Scenes;
 using RailRider.Game.Screens;
 
 namespace RailRider.Game.Tests.Modes;
@@ -211,7 +212,7 @@ public sealed class ChallengeRunTests
         run.Host.RunSeconds(5.5f);
         var next = Ui.pages[UIHandler.ChallengeCompletePage]!.Transform.Find("Card/NextButton")!.Object.GetComponent<Button>()!;
         next.Click();
-        Assert.True(run.Host.RunUntil(() => run.Runtime.Scenes.ActiveSceneName == "Menu" && ChallengesHandler.Instance is { IsInGame: false }, 60));
+        Assert.True(run.Host.RunUntil(() => run.Runtime.Scenes.ActiveSceneName == GameScenes.Menu && ChallengesHandler.Instance is { IsInGame: false }, 60));
         run.Host.RunFrames(2);
         Assert.Equal(1, ChallengesHandler.currentChallenge);
         Assert.Equal(2, ChallengesHandler.unlockedChallenges);

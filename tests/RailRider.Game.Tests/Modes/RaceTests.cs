@@ -25,7 +25,7 @@ public class RaceTests
     private static void PlaceAt(BikeControl bike, int metres)
     {
         var p = bike.Transform.Position;
-        bike.Transform.Position = new Vector3(p.X, p.Y, metres / 0.3f);
+        bike.Transform.Position = new Vector3(p.X, p.Y, metres / GameManager.MetresPerUnit);
     }
 
     [Fact]

@@ -100,7 +100,7 @@ public sealed class PoolsAndBackdropTests : IDisposable
             m.alltracks = [a, b];
         });
         _host.Step();
-        Assert.Equal(-336f + 0.1f, b.Transform.Position.Z, 0.001f);
+        Assert.Equal(-TrackCreator.SetLength + 0.1f, b.Transform.Position.Z, 0.001f);
         int recycled = 0;
         float lastA = a.Transform.Position.Z;
         for (int frame = 0; frame < 30000; frame++)
@@ -111,7 +111,7 @@ public sealed class PoolsAndBackdropTests : IDisposable
             Assert.Same(b, menu.trackMoving2);
             if (a.Transform.Position.Z < lastA) recycled++;
             lastA = a.Transform.Position.Z;
-            Assert.Equal(336f, MathF.Abs(a.Transform.Position.Z - b.Transform.Position.Z), 0.05f);
+            Assert.Equal(TrackCreator.SetLength, MathF.Abs(a.Transform.Position.Z - b.Transform.Position.Z), 0.05f);
             Assert.True(a.Transform.Position.Z <= 150.1f && b.Transform.Position.Z <= 150.1f);
         }
         // 30000 frames at 0.1 a frame is 3000 units: each piece comes round four or five times.
@@ -128,7 +128,7 @@ public sealed class PoolsAndBackdropTests : IDisposable
         Assert.All(menu.allMaterials, m => Assert.Equal(new Vector4(0, 6, 0, 0), m.GetVector(Material.QOffset)));
         Assert.NotEmpty(menu.allRenderers);
         Assert.Equal(2, menu.alltracks.Count(t => t.ActiveSelf));
-        Assert.Equal(336f, menu.trackMoving1!.Transform.Position.Z - menu.trackMoving2!.Transform.Position.Z, 0.01f);
+        Assert.Equal(TrackCreator.SetLength, menu.trackMoving1!.Transform.Position.Z - menu.trackMoving2!.Transform.Position.Z, 0.01f);
         _host.RunFrames(6000);
         Assert.True(menu.trackMoving1.ActiveSelf && menu.trackMoving2.ActiveSelf);
         Assert.Equal(2, menu.alltracks.Count(t => t.ActiveSelf));

@@ -3,6 +3,7 @@ using RailRider.Engine.Core;
 using RailRider.Engine.Mathematics;
 using RailRider.Engine.Rendering;
 using RailRider.Game.Core;
+using RailRider.Game.World;
 
 namespace RailRider.Game.Tests.World;
 
@@ -45,7 +46,7 @@ public sealed class TrackRecyclingTests
             tc.PlaceNextSet();
             var pair = tc._currentTheme[tc.currentSet];
             Assert.Same(index == 1 ? pair.B : pair.A, tc.currentTrack);
-            Assert.Equal(336f * (tc.trackLoop - 1), tc.currentTrack!.Transform.Position.Z);
+            Assert.Equal(TrackCreator.SetLength * (tc.trackLoop - 1), tc.currentTrack!.Transform.Position.Z);
             Assert.Equal(1 - index, tc._index);
             if (tc.currentSet == before)
             {

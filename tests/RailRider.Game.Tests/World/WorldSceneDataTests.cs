@@ -31,7 +31,7 @@ public sealed class WorldSceneDataTests
                     Assert.InRange(ground.Count, 1, 8);
                     // The rider's ground reaches from the start of the set to its end.
                     Assert.Contains(ground, c => c is BoxCollider b && b.Center.Z - b.Size.Z / 2 == 0f);
-                    Assert.Contains(ground, c => c is BoxCollider b && b.Center.Z + b.Size.Z / 2 == 336f);
+                    Assert.Contains(ground, c => c is BoxCollider b && b.Center.Z + b.Size.Z / 2 == TrackCreator.SetLength);
                 }
             }
         }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Reflection;
 using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.Mathematics;
@@ -182,12 +181,12 @@ public sealed class UpgradeHandler : Component
                 ShowLoadingPage();
                 break;
             case GameMode.challenge:
-                CallOut(ChallengesHandler.Instance, "StartChallenge");
+                ChallengesHandler.Instance?.StartChallenge();
                 ShowLoadingPage();
                 break;
             case GameMode.multiplay:
                 UIHandler.Instance?.ShowPage(7, 0f);
-                CallOut(UIHandler.Instance, "StartMultiplayer");
+                if (UIHandler.Instance is { } ui) ui.StartRoutine(ui.StartMultiplayer());
                 break;
         }
         UIHandler.StartPageIndex = 0;
@@ -232,28 +231,6 @@ public sealed class UpgradeHandler : Component
 
     private static T ValueAt<T>(T[] values, int index) where T : struct =>
         index >= 0 && index < values.Length ? values[index] : default;
-
-    /// <summary>
-    /// Calls a parameterless method of another screen or mode by name, running it as a routine when it is
-    /// one. The challenge and race starts live with the modes; reaching them by name keeps this page
-    /// independent of how far those are built, and a missing one is reported instead of failing the build.
-    /// </summary>
-    private static void CallOut(Component? target, string method)
-    {
-        if (target == null)
-        {
-            Log.Error("UpgradeHandler: nothing to call " + method + " on");
-            return;
-        }
-        var m = target.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
-        if (m == null)
-        {
-            Log.Error("UpgradeHandler: " + target.GetType().Name + " has no " + method);
-            return;
-        }
-        if (m.Invoke(target, BindingFlags.DoNotWrapExceptions, null, null, null) is IEnumerator routine)
-            target.StartRoutine(routine);
-    }
 
     internal static void ResetStatics()
     {

@@ -6,23 +6,21 @@ using RailRider.Game.Core;
 using RailRider.Game.Rider;
 using RailRider.Game.Screens;
 
-namespace RailRider;
+namespace RailRider.Bench;
 
 /// <summary>
-/// Stages one moment of a run for a screenshot, in place of the auto pilot's random swipes: with
-/// <c>RAILRIDER_SHOT=name</c> set, <c>--autoplay</c> rides the run, starts what the scene needs (a power-up,
-/// a slide, a victory) and ends the program at the moment worth a picture, so <c>--screenshot</c> saves it.
-/// The names are in <see cref="Scenes"/>.
+/// Stages one moment of a run for a screenshot: as the input filter of a window run it rides the run, starts
+/// what the moment needs (a power-up, a slide, a victory) and asks the host to quit at the moment worth a
+/// picture, so the host saves its last frame. The names are in <see cref="Scenes"/>. Game thread only.
 /// </summary>
 internal sealed class ShotDirector
 {
-    public const string Variable = "RAILRIDER_SHOT";
-
     /// <summary>The moments a shot can stage.</summary>
     public static readonly string[] Scenes = ["ride", "jump", "ramp", "crash", "slide", "booster", "blast", "shield", "fly", "car", "cart", "victory"];
 
     private const float LaneSwipe = 160f;
 
+    private readonly EngineRuntime _runtime;
     private readonly string _scene;
     private double _runningSince = -1;
     private double _markAt = -1;
@@ -31,24 +29,22 @@ internal sealed class ShotDirector
     private bool _started;
     private Vector2? _release;
 
-    private ShotDirector(string scene) => _scene = scene;
-
-    /// <summary>The director asked for by the environment, or null.</summary>
-    public static ShotDirector? FromEnvironment()
+    /// <summary>A director for <paramref name="scene"/> (one of <see cref="Scenes"/>) in the run of <paramref name="runtime"/>.</summary>
+    public ShotDirector(EngineRuntime runtime, string scene)
     {
-        var name = Environment.GetEnvironmentVariable(Variable);
-        if (string.IsNullOrEmpty(name)) return null;
-        if (Array.IndexOf(Scenes, name) < 0)
-        {
-            Log.Error("Shot: unknown scene '" + name + "' (known: " + string.Join(", ", Scenes) + "); riding on");
-            name = "ride";
-        }
-        Log.Info("Shot: staging '" + name + "'");
-        return new ShotDirector(name);
+        if (Array.IndexOf(Scenes, scene) < 0) throw new ArgumentException("unknown moment '" + scene + "'", nameof(scene));
+        _runtime = runtime;
+        _scene = scene;
     }
 
-    public void Apply(EngineRuntime rt, ref InputFrame frame)
+    /// <summary>What the director stopped on ("slide under a gate", "no ramp within 90 s" …), or null while it rides.</summary>
+    public string? Outcome { get; private set; }
+
+    public void Apply(ref InputFrame frame)
     {
+        // Someone at the window goes first.
+        if (frame.PointerPressed || frame.PointerReleased || frame.PointerHeld) return;
+        var rt = _runtime;
         var bike = GameManager.Instance?._bikeControl;
         if (bike == null) return;
         if (_release is { } r)
@@ -63,7 +59,10 @@ internal sealed class ShotDirector
         var ui = UIHandler.Instance;
         if (_scene != "crash" && ui != null && ui.IsPageShown(UIHandler.ContinuePage))
         {
-            if (_offerSince < 0) _offerSince = now;
+            if (_offerSince < 0)
+            {
+                _offerSince = now;
+            }
             else if (now - _offerSince > 1.0)
             {
                 _offerSince = -1;
@@ -197,8 +196,11 @@ internal sealed class ShotDirector
     {
         if (bike.movingLeft || bike.movingRigt || Nearest(rt, bike, DangerTags, 4f, 45f, anyLane: false, x: bike.Transform.Position.X) == null) return false;
         foreach (float lane in Lanes)
+        {
             if (MathF.Abs(lane - bike.Transform.Position.X) is > 1f and < 5f && Nearest(rt, bike, DangerTags, -12f, 70f, anyLane: false, x: lane) == null)
                 return Steer(ref frame, centre, bike, lane);
+        }
+
         return false;
     }
 
@@ -222,9 +224,10 @@ internal sealed class ShotDirector
         _release = from + by;
     }
 
-    private static void Quit(EngineRuntime rt, string what)
+    private void Quit(EngineRuntime rt, string what)
     {
         if (rt.Host.QuitRequested) return;
+        Outcome = what;
         Log.Info("Shot: " + what);
         rt.Host.Quit();
     }
