@@ -40,7 +40,7 @@ public sealed partial class EngineRuntime
     {
         options ??= new EngineOptions();
         Time = new GameTime();
-        Interpolation = new PoseInterpolation(Time);
+        Interpolation = new PoseInterpolation();
         Random = new GameRandom(options.Seed);
         Input = new InputState();
         Settings = options.DataFolder == null ? new SettingsStore() : new SettingsStore(options.DataFolder);

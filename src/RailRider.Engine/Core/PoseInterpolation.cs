@@ -19,17 +19,12 @@ namespace RailRider.Engine.Core;
 /// </summary>
 public sealed class PoseInterpolation
 {
-    private readonly GameTime _time;
     private Transform[] _tracked = new Transform[16];
     private int _count;
     private bool _enabled = true;
     private float _snapAngle = 90f;
 
-    internal PoseInterpolation(GameTime time)
-    {
-        _time = time;
-        SnapAngle = _snapAngle;
-    }
+    internal PoseInterpolation() => SnapAngle = _snapAngle;
 
     /// <summary>
     /// Off: nothing is tracked and every drawn pose is the current one (frames show the last step as it
@@ -82,7 +77,11 @@ public sealed class PoseInterpolation
     /// <summary>Physics steps begun so far; a transform created in the current step is not tracked in it.</summary>
     internal long StepCount { get; private set; }
 
-    internal bool InStep => _time.InPhysicsStep;
+    /// <summary>
+    /// From the start of the frame's first physics step to the end of its last (nothing runs between two
+    /// steps). A field, not a look at the clock: every transform setter reads it.
+    /// </summary>
+    internal bool InStep;
 
     /// <summary>
     /// Start of a physics step: every transform the last step moved keeps its pose as this step's start;
@@ -90,6 +89,7 @@ public sealed class PoseInterpolation
     /// </summary>
     internal void BeginStep()
     {
+        InStep = true;
         StepCount++;
         for (int i = _count - 1; i >= 0; i--)
         {
@@ -114,6 +114,7 @@ public sealed class PoseInterpolation
     /// <summary>After the frame's steps: the fraction of a step the accumulator holds is the blend of this frame.</summary>
     internal void EndSteps(double accumulator, float step)
     {
+        InStep = false;
         Alpha = !_enabled || step <= 0f ? 1f : MathUtil.Clamp01((float)(accumulator / step));
         Epoch++;
     }

@@ -58,6 +58,7 @@ public sealed partial class Transform
     /// </summary>
     public bool IsInterpolated
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             for (var t = this; t != null; t = t._parent)
@@ -73,6 +74,7 @@ public sealed partial class Transform
     /// </summary>
     public Matrix4x4 DrawnLocalToWorld
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             if (!IsInterpolated) return LocalToWorld;
@@ -84,6 +86,7 @@ public sealed partial class Transform
     /// <summary>The world position to draw this frame (see <see cref="DrawnLocalToWorld"/>).</summary>
     public Vector3 DrawnPosition
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             if (!IsInterpolated) return Position;
@@ -95,6 +98,7 @@ public sealed partial class Transform
     /// <summary>The world rotation to draw this frame (see <see cref="DrawnLocalToWorld"/>).</summary>
     public Quaternion DrawnRotation
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             if (!IsInterpolated) return Rotation;
@@ -147,9 +151,6 @@ public sealed partial class Transform
     }
 
     // --- interpolation bookkeeping -------------------------------------------------------------------
-
-    // Tracked, or a move now would start tracking: the only case a setter does more than store the value.
-    private bool Watched => _interpolation != null && (TrackIndex >= 0 || _interpolation.InStep);
 
     /// <summary>A physics step moves this transform: from now on it blends from its pose before the move.</summary>
     private void NoteStepMove()

@@ -47,9 +47,11 @@ public sealed partial class Transform
         get => _localPosition;
         set
         {
-            if (Watched)
+            // Inside a physics step the pose before the move is kept to blend from; outside one the kept pose
+            // of a blending transform moves along, so frame moves show at once. Otherwise only the store.
+            if (_interpolation is { } i && (TrackIndex >= 0 || i.InStep))
             {
-                if (_interpolation!.InStep) NoteStepMove();
+                if (i.InStep) NoteStepMove();
                 else _stepStartPosition += value - _localPosition;
             }
             _localPosition = value;
@@ -63,10 +65,10 @@ public sealed partial class Transform
         set
         {
             var q = Quaternion.Normalize(value);
-            if (Watched)
+            if (_interpolation is { } i && (TrackIndex >= 0 || i.InStep))
             {
                 // A turn made outside a step turns the step's start pose too: q = d·old, so start becomes d·start.
-                if (_interpolation!.InStep) NoteStepMove();
+                if (i.InStep) NoteStepMove();
                 else _stepStartRotation = Quaternion.Normalize(q * Quaternion.Conjugate(_localRotation) * _stepStartRotation);
             }
             _localRotation = q;
@@ -79,9 +81,9 @@ public sealed partial class Transform
         get => _localScale;
         set
         {
-            if (Watched)
+            if (_interpolation is { } i && (TrackIndex >= 0 || i.InStep))
             {
-                if (_interpolation!.InStep) NoteStepMove();
+                if (i.InStep) NoteStepMove();
                 else _stepStartScale += value - _localScale;
             }
             _localScale = value;
