@@ -51,10 +51,13 @@ public sealed class PoseInterpolation
     /// <summary>How far (0…1) the drawn pose has come from the start of the last step toward its end; 1 when off.</summary>
     public float Alpha { get; private set; } = 1f;
 
-    /// <summary>A blend whose two poses lie farther apart than this (units, in the parent's space) draws the current pose.</summary>
-    public float SnapDistance { get; set; } = 5f;
+    /// <summary>
+    /// A blend whose two poses lie farther apart than this (units, in the parent's space) draws the current
+    /// pose: 10 units in a step of 0.02 s is 500 units a second, far beyond any real motion, so only jumps snap.
+    /// </summary>
+    public float SnapDistance { get; set; } = 10f;
 
-    /// <summary>A blend whose two rotations differ by more than this (degrees) draws the current pose.</summary>
+    /// <summary>A blend whose two rotations differ by more than this (degrees; a quarter turn in one step) draws the current pose.</summary>
     public float SnapAngle
     {
         get => _snapAngle;
