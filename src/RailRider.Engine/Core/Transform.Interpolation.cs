@@ -118,7 +118,7 @@ public sealed partial class Transform
         if (_drawnEpoch == epoch && _drawnVersion == Version) return;
         Refresh();
         BlendedLocal(out var position, out var rotation, out var scale);
-        var local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+        var local = Compose(position, rotation, scale);
         if (_parent == null)
         {
             _drawnToWorld = local;
@@ -131,6 +131,17 @@ public sealed partial class Transform
         }
         _drawnEpoch = epoch;
         _drawnVersion = Version;
+    }
+
+    /// <summary>Scale, then rotation, then translation, built directly: the same matrix as their product, without two products.</summary>
+    private static Matrix4x4 Compose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X; m.M12 *= scale.X; m.M13 *= scale.X;
+        m.M21 *= scale.Y; m.M22 *= scale.Y; m.M23 *= scale.Y;
+        m.M31 *= scale.Z; m.M32 *= scale.Z; m.M33 *= scale.Z;
+        m.M41 = position.X; m.M42 = position.Y; m.M43 = position.Z;
+        return m;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
