@@ -2,11 +2,12 @@ using System.Globalization;
 using RailRider.Bench;
 using RailRider.Game.Core;
 
-// Usage: dotnet run --project bench/RailRider.Bench -c Release -- [sim] [sim10] [soak] [render] | shots DIR | moments DIR
+// Usage: dotnet run --project bench/RailRider.Bench -c Release -- [sim] [sim10] [race] [challenge] [soak] [render] [smooth] | shots DIR | moments DIR
 //   sim    the run scene for 60 s of game time; sim10 the same for ten minutes
 //   race, challenge  the same minute as a race against the opponent or as the first challenge
 //   soak   ten minutes at each difficulty: live objects, managed memory, continues
 //   render our renderer against a bare Raylib loop (needs a display: xvfb-run)
+//   smooth steady riding at 60, 50 and 144 Hz: how evenly the rider is drawn from frame to frame
 //   shots DIR [name…]  screenshots of every theme by day and night, the bend, stations and features (needs a display)
 //   moments DIR [name…]  screenshots of staged moments of a run: a jump, a crash, a slide, the power-ups (needs a display)
 var what = args.Length == 0 ? new[] { "sim" } : args;
@@ -40,8 +41,21 @@ foreach (var part in what)
         case "render":
             RenderPart.Run();
             break;
+        case "smooth":
+            bool trace = Environment.GetEnvironmentVariable("RAILRIDER_BENCH_TRACE") == "1";
+            foreach (int hz in new[] { 60, 50, 144 })
+            {
+                var r = InTempFolder(dir => SmoothnessBenchmark.Run(hz, dir));
+                Console.WriteLine(string.Format(inv, "{0} Hz: drawn displacement variation {1:0.0} %", hz, r.DisplacementVariation));
+                if (!trace) continue;
+                var off = InTempFolder(dir => SmoothnessBenchmark.Run(hz, dir, interpolate: false));
+                Console.WriteLine(string.Format(inv,
+                    "  {0} frames, {1:0.000} units a frame; camera {2:0.0} %; largest shift of the rider against the camera {3:0.000000} units; blend off: rider {4:0.0} %, camera {5:0.0} %",
+                    r.Frames, r.MeanDisplacement, r.CameraVariation, r.CameraRelativeShift, off.DisplacementVariation, off.CameraVariation));
+            }
+            break;
         default:
-            Console.Error.WriteLine("unknown benchmark '" + part + "' (sim, sim10, race, challenge, soak, render, shots DIR, moments DIR)");
+            Console.Error.WriteLine("unknown benchmark '" + part + "' (sim, sim10, race, challenge, soak, render, smooth, shots DIR, moments DIR)");
             return 2;
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using RailRider.Engine.Core;
 using RailRider.Engine.Desktop.Rendering;
 using RailRider.Engine.Mathematics;
+using RailRider.Engine.Rendering;
 
 namespace RailRider.Engine.Desktop.Tests;
 
@@ -44,5 +46,32 @@ public class ViewMatricesTests
         var m = ViewMatrices.Create(new Vector3(0, 3, -5), MathUtil.Euler(20, 0, 0), 60f, 0.3f, 600f, 1280, 720);
         Assert.True(m.ToEye(new Vector3(0, 0, -20)).Z > 0);  // GL eye space looks down −z
         Assert.True(m.ToEye(new Vector3(0, 0, 20)).Z < 0);
+    }
+
+    /// <summary>A chase camera's stand-in: one unit forward and five degrees of pitch every physics step.</summary>
+    private sealed class SteppedDolly : Component
+    {
+        protected override void OnPhysicsStep()
+        {
+            Transform.Position += new Vector3(0, 0, 1);
+            Transform.Rotation *= MathUtil.Euler(5, 0, 0);
+        }
+    }
+
+    [Fact]
+    public void TheViewIsTakenFromTheCamerasDrawnPoseBetweenSteps()
+    {
+        var rt = new EngineRuntime();
+        var cam = rt.CreateObject("Camera");
+        cam.AddComponent<SteppedDolly>();
+        var camera = cam.AddComponent<Camera>();
+        // One step and half a step left over: the view is half way through the step, as the rider it follows.
+        rt.Tick(0.03f, default);
+
+        var m = ViewMatrices.From(camera, 1280, 720);
+        Assert.Equal(new Vector3(0, 0, 0.5f), m.CameraPosition);
+        var pitchedHalf = Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(2.5f, 0, 0));
+        Assert.True(Vector3.Distance(pitchedHalf, m.CameraForward) < 1e-4f, $"forward {m.CameraForward}");
+        Assert.Equal(new Vector3(0, 0, 1), cam.Transform.Position);
     }
 }

@@ -27,10 +27,11 @@ public struct ViewMatrices
     public float SideScaleX;
     public float SideScaleY;
 
+    /// <summary>The matrices of <paramref name="camera"/> at its drawn pose (blended between physics steps like the objects it follows).</summary>
     public static ViewMatrices From(Camera camera, int width, int height)
     {
         var t = camera.Transform;
-        return Create(t.Position, t.Rotation, camera.FieldOfView, camera.Near, camera.Far, width, height);
+        return Create(t.DrawnPosition, t.DrawnRotation, camera.FieldOfView, camera.Near, camera.Far, width, height);
     }
 
     public static ViewMatrices Create(Vector3 position, Quaternion rotation, float fieldOfViewDegrees, float near, float far, int width, int height)

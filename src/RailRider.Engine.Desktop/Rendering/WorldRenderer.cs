@@ -11,9 +11,10 @@ namespace RailRider.Engine.Desktop.Rendering;
 /// Draws a <see cref="RenderRegistry"/>: the sky backdrop, sky renderers, opaque renderers sorted by
 /// material then mesh, transparent ones back to front, then particles. The draw list is rebuilt only when
 /// the registry's renderer set changes (or a renderer swapped its mesh or material); per frame it only
-/// refreshes the matrices of moved objects, culls by bent bounding spheres and issues the draws, without
-/// allocating. Create it after the window opened, call <see cref="Draw"/> between BeginDrawing and
-/// EndDrawing on the window thread, and dispose it before the window closes.
+/// refreshes the matrices of moved objects (at their drawn pose, blended between physics steps), culls by
+/// bent bounding spheres and issues the draws, without allocating. Create it after the window opened, call
+/// <see cref="Draw"/> between BeginDrawing and EndDrawing on the window thread, and dispose it before the
+/// window closes.
 /// </summary>
 public sealed unsafe class WorldRenderer : IDisposable
 {
@@ -221,10 +222,21 @@ public sealed unsafe class WorldRenderer : IDisposable
     private static void Refresh(ref DrawItem it)
     {
         var t = it.Renderer.Transform;
-        int version = t.Version;
-        if (version == it.TransformVersion) return;
-        var m = t.LocalToWorld;
-        it.TransformVersion = version;
+        Matrix4x4 m;
+        if (t.IsInterpolated)
+        {
+            // Blending between physics steps: the drawn pose moves every frame, and once the blend ends the
+            // version check below must not take these values for the current pose's.
+            m = t.DrawnLocalToWorld;
+            it.TransformVersion = -1;
+        }
+        else
+        {
+            int version = t.Version;
+            if (version == it.TransformVersion) return;
+            m = t.LocalToWorld;
+            it.TransformVersion = version;
+        }
         it.GlModel = Matrix4x4.Transpose(m);
         it.GlNormal = Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
         it.WorldCenter = Vector3.Transform(it.Gpu.BoundsCenter, m);

@@ -43,6 +43,7 @@ public sealed partial class EngineRuntime
     {
         options ??= new EngineOptions();
         Time = new GameTime();
+        Interpolation = new PoseInterpolation();
         Random = new GameRandom(options.Seed);
         Input = new InputState();
         Settings = options.DataFolder == null ? new SettingsStore() : new SettingsStore(options.DataFolder);
@@ -65,6 +66,10 @@ public sealed partial class EngineRuntime
     }
 
     public GameTime Time { get; }
+
+    /// <summary>The drawn poses between physics steps (renderers read them; the simulation never does).</summary>
+    public PoseInterpolation Interpolation { get; }
+
     public GameRandom Random { get; }
     public InputState Input { get; }
     public SettingsStore Settings { get; }
@@ -120,6 +125,7 @@ public sealed partial class EngineRuntime
         while (_accumulator >= step - 1e-7)
         {
             _accumulator -= step;
+            Interpolation.BeginStep();
             Time.InPhysicsStep = true;
             _physicsList.Merge();
             for (int i = 0; i < _physicsList.Count; i++)
@@ -130,6 +136,7 @@ public sealed partial class EngineRuntime
             Physics.Step(step);
             Time.InPhysicsStep = false;
         }
+        Interpolation.EndSteps(_accumulator, step);
 
         RunStarts();
         _frameList.Merge();

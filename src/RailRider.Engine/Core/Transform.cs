@@ -7,8 +7,11 @@ namespace RailRider.Engine.Core;
 /// Position, rotation and scale of a scene object relative to its parent. World values are derived
 /// lazily and cached; a change marks the subtree dirty. <see cref="Version"/> rises on every change of
 /// the world pose so that followers (physics bodies, renderers) can skip unchanged objects cheaply.
+/// The drawn pose (<see cref="DrawnLocalToWorld"/>) is the pose blended between physics steps for drawing
+/// (see <see cref="PoseInterpolation"/>); the simulation reads and writes only the current pose.
+/// Game thread only.
 /// </summary>
-public sealed class Transform
+public sealed partial class Transform
 {
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -19,7 +22,12 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
-    internal Transform(SceneObject owner) => Object = owner;
+    internal Transform(SceneObject owner)
+    {
+        Object = owner;
+        _interpolation = owner.Runtime?.Interpolation;
+        _bornStep = _interpolation?.StepCount ?? 0;
+    }
 
     public SceneObject Object { get; }
 
@@ -37,19 +45,50 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            // Inside a physics step the pose before the move is kept to blend from; outside one the kept pose
+            // of a blending transform moves along, so frame moves show at once. Otherwise only the store.
+            if (_interpolation is { } i && (TrackIndex >= 0 || i.InStep))
+            {
+                if (i.InStep) NoteStepMove();
+                else _stepStartPosition += value - _localPosition;
+            }
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (_interpolation is { } i && (TrackIndex >= 0 || i.InStep))
+            {
+                // A turn made outside a step turns the step's start pose too: q = d·old, so start becomes d·start.
+                if (i.InStep) NoteStepMove();
+                else _stepStartRotation = Quaternion.Normalize(q * Quaternion.Conjugate(_localRotation) * _stepStartRotation);
+            }
+            _localRotation = q;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (_interpolation is { } i && (TrackIndex >= 0 || i.InStep))
+            {
+                if (i.InStep) NoteStepMove();
+                else _stepStartScale += value - _localScale;
+            }
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (z, then x, then y).</summary>
@@ -166,6 +205,8 @@ public sealed class Transform
             }
         }
         MarkDirty();
+        // The kept pose was in the old parent's space: a blend across the change would be meaningless.
+        ResetInterpolation();
         Object.OnParentChanged(wasActive);
     }
 

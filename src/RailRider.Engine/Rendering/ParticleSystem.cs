@@ -6,11 +6,12 @@ namespace RailRider.Engine.Rendering;
 
 /// <summary>
 /// A particle effect simulated by the engine in world space: particles stay where they were emitted while
-/// the emitter moves on. The buffer of <see cref="MaxParticles"/> structs is allocated once, so frames
-/// allocate nothing. Simulated in the late frame step while shown; shown systems are listed in
-/// <see cref="RenderRegistry.ParticleSystems"/> for the backend to draw as billboards. Hiding the object
-/// stops the system and clears its particles. Spread comes from the runtime's seeded random source.
-/// Game thread only.
+/// the emitter moves on. They leave the emitter where it is drawn (<see cref="Transform.DrawnPosition"/>), so
+/// an emitter carried by physics steps sheds an even trail from the body it is drawn with. The buffer of
+/// <see cref="MaxParticles"/> structs is allocated once, so frames allocate nothing. Simulated in the late
+/// frame step while shown; shown systems are listed in <see cref="RenderRegistry.ParticleSystems"/> for the
+/// backend to draw as billboards. Hiding the object stops the system and clears its particles. Spread comes
+/// from the runtime's seeded random source. Game thread only.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -154,7 +155,7 @@ public sealed class ParticleSystem : Component
     public void Emit(int count)
     {
         if (Runtime == null || count <= 0) return;
-        var position = Transform.Position;
+        var position = Transform.DrawnPosition;
         EmitAt(count, position, position);
     }
 
@@ -186,7 +187,7 @@ public sealed class ParticleSystem : Component
     internal void Simulate(float dt)
     {
         Integrate(dt);
-        var position = Transform.Position;
+        var position = Transform.DrawnPosition;
         var from = _hasLastPosition ? _lastEmitterPosition : position;
         if (_playing && _emitting)
         {
@@ -256,7 +257,7 @@ public sealed class ParticleSystem : Component
         count = Math.Min(count, _maxParticles - _live);
         if (count <= 0) return;
 
-        var rotation = Transform.Rotation;
+        var rotation = Transform.DrawnRotation;
         var scale = Transform.LossyScale;
         var axis = EmitDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(EmitDirection) : Vector3.UnitY;
         float spread = Math.Clamp(Randomness, 0f, 1f);

@@ -320,9 +320,14 @@ public sealed partial class GameManager : Component
             var p = cam.Transform.Position;
             cam.Transform.Position = new Vector3(p.X, _player.Transform.Position.Y + 2f, p.Z);
             cam.Transform.LookAt(_player.Transform.Position);
+            cam.Transform.ResetInterpolation();
         }
         _bikeControl?.StopBike();
-        if (_player != null) _player.Transform.EulerAngles = new Vector3(0, 180, 0);
+        if (_player != null)
+        {
+            _player.Transform.EulerAngles = new Vector3(0, 180, 0);
+            _player.Transform.ResetInterpolation();
+        }
         celebrationEffect?.Play();
         LevelFinished = true;
     }

@@ -50,6 +50,8 @@ public sealed partial class BikeControl
             float y = lastCrashedPos.Y > 0 ? lastCrashedPos.Y + 1f : 5f;
             Transform.Position = new Vector3(lastCrashedPos.X, y, lastCrashedPos.Z);
         }
+        // Put back, not ridden there: drawn at the new place at once.
+        Transform.ResetInterpolation();
 
         if (body2 != null) body2.Transform.LocalPosition = Vector3.Zero;
         if (!IsAI)

@@ -11,7 +11,9 @@ namespace RailRider.Game.Rider;
 /// speed, so the lag behind the rider stays about the same at every speed; its rotation blends toward
 /// <see cref="targetAngles"/>. The views (original, station, slide, flying) rewrite the offsets, angles and
 /// rates. A cleared <see cref="target"/> (after a crash) leaves the camera where it is. After a won
-/// challenge it drifts slowly sideways beside the rider, looking at it.
+/// challenge it drifts slowly sideways beside the rider, looking at it. Moving in physics steps like the
+/// rider, it is drawn blended between them like the rider (the engine's pose interpolation), so the drawn
+/// camera and the drawn rider glide together on frames without a step.
 /// </summary>
 public sealed class SmoothFollow : Component
 {
@@ -79,7 +81,7 @@ public sealed class SmoothFollow : Component
     {
         if (target == null || LockZ) return;
         var p = Transform.Position;
-        Transform.Position = new Vector3(p.X, p.Y, target.Transform.Position.Z + damp.Z - RidingLag(Time.StepTime));
+        Transform.Teleport(new Vector3(p.X, p.Y, target.Transform.Position.Z + damp.Z - RidingLag(Time.StepTime)));
     }
 
     /// <summary>How far the follow trails its goal along z at the rider's current speed (the blend's steady state).</summary>

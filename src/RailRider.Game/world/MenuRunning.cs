@@ -88,7 +88,7 @@ public sealed class MenuRunning : Component
     private static void Lay(SceneObject piece, SceneObject ahead, SceneObject old)
     {
         piece.SetActive(true);
-        piece.Transform.Position = ahead.Transform.Position - new Vector3(0, 0, TrackCreator.SetLength);
+        piece.Transform.Teleport(ahead.Transform.Position - new Vector3(0, 0, TrackCreator.SetLength));
         if (!ReferenceEquals(old, piece) && !ReferenceEquals(old, ahead)) old.SetActive(false);
     }
 }

@@ -73,7 +73,7 @@ public sealed class PoolsHandler : Component
         }
         var o = list[0];
         list.RemoveAt(0);
-        o.Transform.SetPositionAndRotation(position, rotation);
+        o.Transform.Teleport(position, rotation);
         o.SetActive(true);
         return o;
     }

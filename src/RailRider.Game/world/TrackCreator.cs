@@ -125,7 +125,7 @@ public sealed class TrackCreator : Component
         currentTrack = _currentTheme[currentSet].A;
         if (currentTrack != null)
         {
-            currentTrack.Transform.Position = Vector3.Zero;
+            currentTrack.Transform.Teleport(Vector3.Zero);
             currentTrack.SetActive(true);
         }
         HideAllBut(currentTrack);
@@ -237,7 +237,7 @@ public sealed class TrackCreator : Component
         var copy = _index == 1 ? pair.B : pair.A;
         if (copy != null)
         {
-            copy.Transform.Position = new Vector3(0, 0, trackLength2 * trackLoop);
+            copy.Transform.Teleport(new Vector3(0, 0, trackLength2 * trackLoop));
             copy.SetActive(true);
             currentTrack = copy;
             Remember(copy);
