@@ -1,4 +1,3 @@
-using Raylib_cs;
 using RailRider.Engine.Core;
 using RailRider.Engine.Desktop.Input;
 using RailRider.Engine.Desktop.Rendering;
@@ -6,6 +5,7 @@ using RailRider.Engine.Desktop.Text;
 using RailRider.Engine.Desktop.UI;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.Input;
+using Raylib_cs;
 
 namespace RailRider.Engine.Desktop;
 

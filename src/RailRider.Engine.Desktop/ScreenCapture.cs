@@ -1,5 +1,5 @@
-using Raylib_cs;
 using RailRider.Engine.Diagnostics;
+using Raylib_cs;
 
 namespace RailRider.Engine.Desktop;
 

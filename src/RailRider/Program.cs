@@ -2,7 +2,6 @@ using System.Globalization;
 using RailRider.Engine.Core;
 using RailRider.Engine.Desktop;
 using RailRider.Engine.Diagnostics;
-using RailRider.Engine.Hosting;
 using RailRider.Game.Core;
 using RailRider.Game.Scenes;
 

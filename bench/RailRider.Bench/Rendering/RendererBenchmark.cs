@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 using RailRider.Engine.Core;
 using RailRider.Engine.Desktop.Rendering;
 using RailRider.Engine.Rendering;
+using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
 
 namespace RailRider.Bench.Rendering;

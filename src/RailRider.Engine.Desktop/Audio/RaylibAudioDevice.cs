@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
-using Raylib_cs;
 using RailRider.Engine.Audio;
 using RailRider.Engine.Diagnostics;
+using Raylib_cs;
 
 namespace RailRider.Engine.Desktop.Audio;
 

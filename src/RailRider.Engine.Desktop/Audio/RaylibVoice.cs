@@ -1,5 +1,5 @@
-using Raylib_cs;
 using RailRider.Engine.Audio;
+using Raylib_cs;
 
 namespace RailRider.Engine.Desktop.Audio;
 

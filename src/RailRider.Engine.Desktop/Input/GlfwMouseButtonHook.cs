@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 using RailRider.Engine.Desktop.Native;
+using Raylib_cs;
 
 namespace RailRider.Engine.Desktop.Input;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
-using Raylib_cs;
 using RailRider.Engine.Input;
+using Raylib_cs;
 
 namespace RailRider.Engine.Desktop.Input;
 

@@ -1,6 +1,6 @@
-using Raylib_cs;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.Platform;
+using Raylib_cs;
 
 namespace RailRider.Engine.Desktop.Platform;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
 using RailRider.Engine.Rendering;
+using Raylib_cs;
 using EngineColor = RailRider.Engine.Mathematics.Color;
 using Material = RailRider.Engine.Rendering.Material;
 

@@ -1,5 +1,5 @@
-using Raylib_cs;
 using RailRider.Engine.Rendering;
+using Raylib_cs;
 
 namespace RailRider.Engine.Desktop.Rendering;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Raylib_cs;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.Rendering;
+using Raylib_cs;
 using EngineMesh = RailRider.Engine.Rendering.Mesh;
 using Material = RailRider.Engine.Rendering.Material;
 

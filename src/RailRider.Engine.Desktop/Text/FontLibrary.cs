@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Raylib_cs;
 using RailRider.Engine.Diagnostics;
+using Raylib_cs;
 
 namespace RailRider.Engine.Desktop.Text;
 

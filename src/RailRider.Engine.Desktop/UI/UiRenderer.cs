@@ -1,8 +1,8 @@
 using System.Numerics;
-using Raylib_cs;
 using RailRider.Engine.Desktop.Rendering;
 using RailRider.Engine.Desktop.Text;
 using RailRider.Engine.UI;
+using Raylib_cs;
 using EngineImage = RailRider.Engine.UI.Image;
 using EngineText = RailRider.Engine.UI.Text;
 using RlColor = Raylib_cs.Color;

@@ -123,7 +123,14 @@ public static class AudioSynth
         if (string.IsNullOrEmpty(note)) return false;
         int semitone = char.ToUpperInvariant(note[0]) switch
         {
-            'C' => 0, 'D' => 2, 'E' => 4, 'F' => 5, 'G' => 7, 'A' => 9, 'B' => 11, _ => -1,
+            'C' => 0,
+            'D' => 2,
+            'E' => 4,
+            'F' => 5,
+            'G' => 7,
+            'A' => 9,
+            'B' => 11,
+            _ => -1,
         };
         if (semitone < 0) return false;
         int i = 1;

@@ -108,7 +108,10 @@ public sealed partial class Transform
         }
         set
         {
-            if (_parent == null) LocalPosition = value;
+            if (_parent == null)
+            {
+                LocalPosition = value;
+            }
             else
             {
                 Matrix4x4.Invert(_parent.LocalToWorld, out var inv);

@@ -107,7 +107,10 @@ public sealed partial class UISystem
             layout = parentLayout;
             affine = parentAffine;
         }
-        else UILayout.Node(t, rect, parentLayout, parentAffine, out layout, out affine);
+        else
+        {
+            UILayout.Node(t, rect, parentLayout, parentAffine, out layout, out affine);
+        }
 
         if (state.Hit)
         {

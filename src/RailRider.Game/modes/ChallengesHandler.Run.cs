@@ -1,7 +1,6 @@
 using RailRider.Engine.Diagnostics;
 using RailRider.Game.Core;
 using RailRider.Game.Screens;
-using RailRider.Game.Screens.Sound;
 using RailRider.Game.World;
 
 namespace RailRider.Game.Modes;

@@ -7,7 +7,6 @@ using RailRider.Engine.Scheduling;
 using RailRider.Engine.UI;
 using RailRider.Game.Core;
 using RailRider.Game.Rider;
-using RailRider.Game.Screens;
 using RailRider.Game.World;
 
 namespace RailRider.Game.Modes;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using RailRider.Game.Art;
+using BS = RailRider.Game.Art.BridgeArt.Style;
+using KS = RailRider.Game.Art.SkyArt.Style;
 using RS = RailRider.Game.Art.TrackArt.RoadStyle;
 using WS = RailRider.Game.Art.WaterArt.Style;
-using KS = RailRider.Game.Art.SkyArt.Style;
-using BS = RailRider.Game.Art.BridgeArt.Style;
 
 namespace RailRider.Game.Scenes;
 

@@ -5,7 +5,6 @@ using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.Mathematics;
 using RailRider.Engine.Scheduling;
-using RailRider.Engine.Tweening;
 using RailRider.Engine.UI;
 using RailRider.Game.Core;
 using RailRider.Game.World;

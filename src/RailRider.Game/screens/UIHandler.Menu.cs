@@ -113,7 +113,11 @@ public sealed partial class UIHandler
             sound.EnableSounds();
             sound.EnableMusic();
         }
-        else Log.Error("UIHandler: no sound manager to switch on");
+        else
+        {
+            Log.Error("UIHandler: no sound manager to switch on");
+        }
+
         RefreshSoundSwitch();
     }
 
@@ -125,7 +129,11 @@ public sealed partial class UIHandler
             sound.DisableMusic();
             sound.DisableSounds();
         }
-        else Log.Error("UIHandler: no sound manager to switch off");
+        else
+        {
+            Log.Error("UIHandler: no sound manager to switch off");
+        }
+
         RefreshSoundSwitch();
     }
 

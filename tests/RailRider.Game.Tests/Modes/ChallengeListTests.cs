@@ -1,5 +1,4 @@
 using System.Numerics;
-using RailRider.Engine.Core;
 using RailRider.Engine.Input;
 using RailRider.Engine.UI;
 using RailRider.Game.Core;
@@ -98,7 +97,10 @@ public sealed class ChallengeListTests
             Assert.Equal(details, Handler.detailsTxt!.Content);
             Assert.Same(Handler.chButtons[button].Object, Handler.challengeSlide);
         }
-        else Assert.Null(Handler.challengeSlide);
+        else
+        {
+            Assert.Null(Handler.challengeSlide);
+        }
     }
 
     [Fact]

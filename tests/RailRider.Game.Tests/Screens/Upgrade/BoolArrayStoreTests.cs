@@ -1,5 +1,4 @@
 using RailRider.Game.Core;
-using RailRider.Game.Screens.Upgrade;
 using RailRider.Game.Tests.Screens.Effects;
 
 namespace RailRider.Game.Tests.Screens.Upgrade;
