@@ -161,17 +161,24 @@ public sealed class ChallengeRunTests
         Assert.Equal(unlockedAfter, Prefs.Of(run.Runtime).GetInt(GameEnums.challangesCompleted, -1));
     }
 
-    [Fact]
-    public void AWinInARunStartedWithoutTheMenuKeepsTheStoredProgress()
+    // The stored progress of a run started without the menu → what a win of challenge 1 stores. A stored count
+    // below 1 (a damaged file) reads as 1, so the win opens challenge 2.
+    [Theory]
+    [InlineData(5, 5, false)]
+    [InlineData(1, 2, false)]
+    [InlineData(0, 2, true)]
+    [InlineData(-5, 2, true)]
+    public void AWinInARunStartedWithoutTheMenuBuildsOnTheStoredProgress(int stored, int after, bool logged)
     {
-        using var run = new RunScene(GameMode.challenge, beforeLoad: rt => Prefs.Of(rt).SetInt(GameEnums.challangesCompleted, 5));
+        using var run = new RunScene(GameMode.challenge, beforeLoad: rt => Prefs.Of(rt).SetInt(GameEnums.challangesCompleted, stored));
         ChallengesHandler.Instance!._challanges[0] = new ChallangeData { taregetScore = 10, _theme = themeType.subway };
         run.Host.Step();
         HoldAfterIntro(run);
         run.Manager.distance = 10;
         run.Host.RunSeconds(1.05f);
         Assert.True(Handler.Completed);
-        Assert.Equal(5, Prefs.Of(run.Runtime).GetInt(GameEnums.challangesCompleted, -1));
+        Assert.Equal(after, Prefs.Of(run.Runtime).GetInt(GameEnums.challangesCompleted, -1));
+        Assert.Equal(logged, run.Lines.Contains("Stored challangesDone " + stored + " is below 1; reading it as 1"));
     }
 
     [Fact]
