@@ -177,7 +177,7 @@ public sealed partial class UIHandler
     /// <summary>
     /// Tallies the run on the result pages: the distance and the coins count up, the coins × 10 go to the
     /// wallet and a new best distance is stored (and submitted when an advert manager exists). The wallet
-    /// is credited once per run even if a second result calls this again.
+    /// is credited once per run even if a second result calls this again. The tally ends the run (<see cref="RunEnded"/>).
     /// </summary>
     public void ShowScores()
     {
