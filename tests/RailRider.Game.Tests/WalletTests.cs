@@ -29,6 +29,9 @@ public sealed class WalletTests : IDisposable
     [InlineData(100, 0, 30, 70)]
     [InlineData(100, 0, 250, 0)]
     [InlineData(int.MaxValue - 10, 500, 0, int.MaxValue)]
+    // A damaged negative balance reads as 0 before the credit, so the credit is not swallowed.
+    [InlineData(-500, 130, 0, 130)]
+    [InlineData(int.MinValue, 0, 0, 0)]
     public void TheBalanceStaysWithinZeroAndIntMaxAndIsStoredAtOnce(int stored, int add, int deduct, int balance)
     {
         _runtime.Settings.SetInt(GameEnums.totalCoins, stored);
@@ -53,6 +56,20 @@ public sealed class WalletTests : IDisposable
         Assert.Equal(["a", "b", "a", "b", "a", "b"], heard);
         Assert.Equal(["500 Coins added"], notices);
         Assert.Equal(400, StoreManager.GetCoins(_runtime));
+    }
+
+    [Theory]
+    [InlineData(-1, 0, true)]
+    [InlineData(0, 0, false)]
+    [InlineData(int.MaxValue, int.MaxValue, false)]
+    public void AStoredBalanceOutsideTheRangeIsClampedWhenReadAndSaysSo(int stored, int read, bool logged)
+    {
+        var lines = new List<string>();
+        using var listener = Log.Listen((_, line) => lines.Add(line));
+        _runtime.Settings.SetInt(GameEnums.totalCoins, stored);
+        Assert.Equal(read, StoreManager.GetCoins(_runtime));
+        Assert.Equal(read, StoreManager.totalCoins);
+        Assert.Equal(logged, lines.Any(l => l.Contains("Stored coin balance " + stored, StringComparison.Ordinal)));
     }
 
     [Fact]

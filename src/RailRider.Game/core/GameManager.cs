@@ -103,6 +103,9 @@ public sealed partial class GameManager : Component
     private int _shownMilestone = -1;
     private Action<bool>? _rewardCallback;
 
+    /// <summary>The run is over: a challenge won, or the run tallied on a result page. Nothing fails or continues it then.</summary>
+    public bool RunOver => LevelFinished || UIHandler.Instance?.RunEnded == true;
+
     /// <summary>The run's difficulty as a table index 0 … 3; anything else reads as 1.</summary>
     public int GetDiffultIndex => (int)_difficutlyLevel is >= 0 and <= 3 ? (int)_difficutlyLevel : 1;
 
@@ -255,6 +258,11 @@ public sealed partial class GameManager : Component
     /// <summary>The rider <paramref name="bike"/> crashed. A race resets that rider after 4 s; otherwise the run pauses and the screens take over.</summary>
     public void Fail(BikeControl bike, string str)
     {
+        if (RunOver)
+        {
+            Log.Info("Crash of " + bike.Name + " after the end of the run: no fail");
+            return;
+        }
         if (_mode == GameMode.multiplay)
         {
             RaceCrash(bike);
@@ -272,6 +280,11 @@ public sealed partial class GameManager : Component
         if (gm == null)
         {
             Log.Error("Contiue without a run manager");
+            return;
+        }
+        if (gm.RunOver)
+        {
+            Log.Error("Contiue after the end of the run: ignored");
             return;
         }
         UIHandler.Instance?.ShowPage(0);

@@ -20,10 +20,15 @@ public static class StoreManager
     /// <summary>Subscribers, called in subscription order after every add and deduct.</summary>
     public static event CoinsUpdateStatus? coinsUpdatedEvent;
 
-    /// <summary>The stored balance (the cache when the setting is missing); refreshes the cache.</summary>
+    /// <summary>
+    /// The stored balance (the cache when the setting is missing); refreshes the cache. A stored balance below
+    /// 0 (a hand-edited or damaged file) reads as 0, so the next credit is not swallowed by the debt.
+    /// </summary>
     public static int GetCoins(EngineRuntime? runtime)
     {
-        totalCoins = Prefs.Of(runtime).GetInt(GameEnums.totalCoins, totalCoins);
+        int stored = Prefs.Of(runtime).GetInt(GameEnums.totalCoins, totalCoins);
+        if (stored < 0) Log.Error("Stored coin balance " + stored + " is outside 0 … " + int.MaxValue + "; reading it as 0");
+        totalCoins = Clamp(stored);
         return totalCoins;
     }
 

@@ -142,14 +142,16 @@ public sealed partial class ChallengesHandler
     /// The challenge is complete when the distance, the escaped vehicles, the slides and everything collected
     /// have all reached their targets. Completion runs once per run: the victory, the sound, the result page
     /// after 4 seconds, the completion bonus and the tally, the effect, and the unlock of the next challenge
-    /// when this was the highest unlocked one.
+    /// when this was the highest unlocked one. The victory ends the run: a continue offer of a crash just
+    /// before it is withdrawn by the tally.
     /// </summary>
     public void EvaluateAll()
     {
         if (_completed) return;
         var record = Current;
         var gm = GameManager.Instance;
-        if (record == null || gm == null) return;
+        // A run tallied on its score page is over; a check due after it must not win it.
+        if (record == null || gm == null || gm.RunOver) return;
         if (gm.distance < record.taregetScore) return;
         if (gm.trainsCrossed < record.targetTrainsCrossed) return;
         if (gm.slides < record.targetSlides) return;

@@ -96,10 +96,10 @@ public sealed partial class ChallengesHandler : Component
         {
             // A run started without the menu (from the command line) has not read the stored progress yet;
             // a win would otherwise store 1 over it.
-            if (unlockedChallenges < 1) unlockedChallenges = Prefs.Of(Runtime).GetInt(GameEnums.challangesCompleted, 1);
+            if (unlockedChallenges < 1) unlockedChallenges = StoredProgress();
             return;
         }
-        unlockedChallenges = Prefs.Of(Runtime).GetInt(GameEnums.challangesCompleted, 1);
+        unlockedChallenges = StoredProgress();
         DetailPop?.SetActive(false);
         Log.Info("btns " + chButtons.Length);
         for (int i = 0; i < chButtons.Length; i++) LabelButton(chButtons[i], i + 1);
@@ -110,6 +110,18 @@ public sealed partial class ChallengesHandler : Component
             var t = challengesPanel.Transform;
             t.LocalPosition += new System.Numerics.Vector3(0f, unlockedChallenges * PanelStepPerUnlock, 0f);
         }
+    }
+
+    /// <summary>
+    /// The stored count of unlocked challenges. The first challenge is always open, so a stored count below 1
+    /// (a damaged or hand-edited file) reads as 1; otherwise a win would store a count that still locks challenge 2.
+    /// </summary>
+    private int StoredProgress()
+    {
+        int stored = Prefs.Of(Runtime).GetInt(GameEnums.challangesCompleted, 1);
+        if (stored >= 1) return stored;
+        Log.Error("Stored " + GameEnums.challangesCompleted + " " + stored + " is below 1; reading it as 1");
+        return 1;
     }
 
     /// <summary>The buttons under the panel whose own object is active, in hierarchy order (the list's page may still be hidden).</summary>

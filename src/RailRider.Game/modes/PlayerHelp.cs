@@ -16,7 +16,8 @@ namespace RailRider.Game.Modes;
 /// ray meets a lesson object (a train or barrier tagged "Danger", a "SlideObstacle", the tutorial's coins)
 /// the world freezes, an instruction and a hand animation appear, and the run resumes only after the right
 /// move. Lane lessons are read by its own swipe checker; jump and slide lessons by the normal swipe input,
-/// which calls back through <see cref="checkJumpAndSlide"/>. Lives as long as the run scene.
+/// which calls back through <see cref="checkJumpAndSlide"/>. A crash continued inside the tutorial repeats the
+/// lesson in progress (<see cref="RepeatLesson"/>), so the tutorial can always be finished. Lives as long as the run scene.
 /// </summary>
 public sealed partial class PlayerHelp : Component
 {
@@ -67,6 +68,12 @@ public sealed partial class PlayerHelp : Component
     private const int LessonMask = LayerMask.DefaultRaycastLayers & ~(1 << BikeControl.RiderLayer);
 
     private Collider? _lastLogged;
+
+    // The lesson in progress: the shape that started it, where it stopped the rider, the lane lessons passed before it.
+    [OptionalReference("the lesson in progress; empty until the first lesson")]
+    private Collider? _lesson;
+    private Vector3 _lessonSpot;
+    private int _lessonHelps;
     private Routine? _finishing;
     private bool _leaving;
 
@@ -104,6 +111,7 @@ public sealed partial class PlayerHelp : Component
             Log.Info("hits " + other.Name);
         }
         string tag = other.Tag;
+        if (tag == BikeControl.DangerTag || tag == BikeControl.SlideObstacleTag) BeginLesson(shape);
         if (tag == BikeControl.DangerTag)
         {
             Log.Info("helpsCompleted " + helpsCompleted);
@@ -142,6 +150,40 @@ public sealed partial class PlayerHelp : Component
             shape.Enabled = false;
             lastHitted = shape;
         }
+    }
+
+    private void BeginLesson(Collider shape)
+    {
+        _lesson = shape;
+        _lessonHelps = helpsCompleted;
+        if (Rider is { } rider) _lessonSpot = rider.Transform.Position;
+    }
+
+    /// <summary>
+    /// A crash in the tutorial was continued (called by the rider's reset): the lesson in progress is taught
+    /// again. The rider goes back to where that lesson stopped it, in that lane, and the lesson's shape is
+    /// shown to the ray again, so the lesson starts over as it did the first time. Until then the tutorial
+    /// holds the swipes, as it does between lessons.
+    /// </summary>
+    internal void RepeatLesson(BikeControl rider)
+    {
+        if (_lesson == null || _lesson.IsRemoved)
+        {
+            Log.Error("PlayerHelp: no lesson to repeat after the crash");
+            return;
+        }
+        Log.Info("Repeat lesson " + _lesson.Object.Name);
+        CancelInvoke(nameof(checkPlayerTurn));
+        helpsCompleted = _lessonHelps;
+        _lesson.Enabled = true;
+        _lastLogged = null;
+        rider.Transform.Position = _lessonSpot;
+        rider.turningAllowed = false;
+        GameManager.HelpActive = true;
+        jumpSlideAllowed = false;
+        _mouseDown = false;
+        SetText("");
+        HideAnimations();
     }
 
     /// <summary>The rider stops moving forward and the trains stand still.</summary>

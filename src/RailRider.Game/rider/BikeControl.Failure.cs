@@ -1,6 +1,7 @@
 using System.Numerics;
 using RailRider.Engine.Diagnostics;
 using RailRider.Game.Core;
+using RailRider.Game.Modes;
 using RailRider.Game.World;
 
 namespace RailRider.Game.Rider;
@@ -56,6 +57,13 @@ public sealed partial class BikeControl
         if (body2 != null) body2.Transform.LocalPosition = Vector3.Zero;
         if (!IsAI)
         {
+            // A lane change asked for while lane changes were locked (a tutorial lesson, a station) never
+            // started; released now, it would carry the rider out of the lane it is put back in.
+            if (!turningAllowed)
+            {
+                movingLeft = false;
+                movingRigt = false;
+            }
             turningAllowed = true;
             if (JumpSliderControl.Instance != null) JumpSliderControl.Instance.jumpSlideAllowed = true;
         }
@@ -64,6 +72,8 @@ public sealed partial class BikeControl
         Invoke(nameof(DisableSliderSafe), 5f);
         if (NeedCollision) Physics.SetLayerCollision(Object.Layer, PassableLayer, true);
         if (GameManager._mode == GameMode.multiplay) EnableShield();
+        // In the tutorial the lesson the crash cut short is taught again; a booster would carry the rider through it.
+        else if (GameManager._mode == GameMode.help && !IsAI && PlayerHelp.Instance is { } help) help.RepeatLesson(this);
         else EnableBooster(false);
         playerStopped = false;
         var own = Runner;

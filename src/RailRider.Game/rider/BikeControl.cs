@@ -65,7 +65,7 @@ public sealed partial class BikeControl : Component
     public bool isSliding;
     public bool isJumping;
 
-    /// <summary>Lane changes may move the rider; a change requested while false waits.</summary>
+    /// <summary>Lane changes may move the rider; a change requested while false waits, and a crash reset drops it.</summary>
     public bool turningAllowed = true;
 
     // Lean bookkeeping of the bot nudges; nothing reads it.

@@ -49,6 +49,7 @@ public sealed partial class UIHandler
 
     private bool _runEnded;
     private bool _offerOpen;
+    private Routine? _offerComing;
     private bool _scoresCredited;
     private int _tallyDistance = -1;
     private int _tallyCash = -1;
@@ -57,6 +58,12 @@ public sealed partial class UIHandler
     private Action<float>? _onDistanceStep;
     private Action<float>? _onCashStep;
     private Action<bool>? _onContinueVideo;
+
+    /// <summary>
+    /// The run is over: its score page came, or it was tallied on another result page (a won challenge, a race
+    /// result). No fail step, continue offer, continue or score page follows then.
+    /// </summary>
+    public bool RunEnded => _runEnded;
 
     /// <summary>The run failed: the continue offer follows (or, with no continues left, the score page).</summary>
     public void ShowFail(string str)
@@ -83,7 +90,7 @@ public sealed partial class UIHandler
                 int left = MaxContinues - totalContinues;
                 continuesLeftTxt.Content = left == 1 ? "Last continue" : left + " continues left";
             }
-            ShowPage(ContinuePage, 1f);
+            _offerComing = StartRoutine(ShowPageFun(ContinuePage, 1f));
         }
         SilenceMovingTrains();
     }
@@ -170,7 +177,7 @@ public sealed partial class UIHandler
     /// <summary>
     /// Tallies the run on the result pages: the distance and the coins count up, the coins × 10 go to the
     /// wallet and a new best distance is stored (and submitted when an advert manager exists). The wallet
-    /// is credited once per run even if a second result calls this again.
+    /// is credited once per run even if a second result calls this again. The tally ends the run (<see cref="RunEnded"/>).
     /// </summary>
     public void ShowScores()
     {
@@ -186,6 +193,7 @@ public sealed partial class UIHandler
         Engine.Tweens.Value(0f, distance, 2f, _onDistanceStep).SetDelay(0.5f).SetTarget(this);
         Engine.Tweens.Value(0f, GameManager.coinsCollected, 2f, _onCashStep).SetDelay(0.5f).SetTarget(this);
 
+        EndFailFlow();
         if (!_scoresCredited)
         {
             _scoresCredited = true;
@@ -222,6 +230,22 @@ public sealed partial class UIHandler
         if (val == _tallyCash) return;
         _tallyCash = val;
         SetTexts(3, 4, _cashTally.Of(val));
+    }
+
+    /// <summary>
+    /// The tally ends the run: a continue offer still open (a challenge won in the second after a crash) is
+    /// withdrawn, its timer stopped and its page, coming or shown, taken away, so nothing revives the run.
+    /// </summary>
+    private void EndFailFlow()
+    {
+        _runEnded = true;
+        StopRoutine(_offerComing);
+        _offerComing = null;
+        if (!_offerOpen) return;
+        _offerOpen = false;
+        cancelTimer();
+        if (continueBtn != null) continueBtn.Interactable = false;
+        if (IsPageShown(ContinuePage)) ClosePage(pages[ContinuePage]!);
     }
 
     private static string DistanceText(int d) => "Distance: " + d.ToString(CultureInfo.InvariantCulture) + " Meters";

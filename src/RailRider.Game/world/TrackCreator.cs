@@ -5,6 +5,7 @@ using RailRider.Engine.Mathematics;
 using RailRider.Engine.Rendering;
 using RailRider.Game.Core;
 using RailRider.Game.Modes;
+using RailRider.Game.Rider;
 
 namespace RailRider.Game.World;
 
@@ -89,7 +90,7 @@ public sealed class TrackCreator : Component
 
     public bool changeCurve;
 
-    /// <summary>The rider's top speed and the rise per placement, by difficulty index.</summary>
+    /// <summary>The rider's top speed and the rise per placement, by difficulty index (both riders' in a race).</summary>
     public float[] playerMaxSpeeds = [24f, 26f, 27f, 28f];
     public float[] playerSpeedIncrement = [1.0f, 1.1f, 1.2f, 1.3f];
 
@@ -353,10 +354,20 @@ public sealed class TrackCreator : Component
 
     private void IncreasePlayerSpeed()
     {
-        var b = GameManager.Instance?._bikeControl;
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        int i = gm.GetDiffultIndex;
+        RaiseSpeed(gm._bikeControl, i);
+        // The race opponent rides under the same rises and the same top speed, so crashes and power-ups decide
+        // the race; left at its start speed it would outrun a player clamped to the difficulty's maximum.
+        if (GameManager._mode == GameMode.multiplay && gm._oppPlayer is { ActiveInHierarchy: true } opponent)
+            RaiseSpeed(opponent.GetComponent<BikeControl>(), i);
+    }
+
+    private void RaiseSpeed(BikeControl? b, int difficulty)
+    {
         if (b == null) return;
-        int i = GameManager.Instance!.GetDiffultIndex;
-        b._speed = Math.Clamp(b._speed + playerSpeedIncrement[i], 0f, playerMaxSpeeds[i]);
+        b._speed = Math.Clamp(b._speed + playerSpeedIncrement[difficulty], 0f, playerMaxSpeeds[difficulty]);
         b._currentSpeed = b._speed;
     }
 

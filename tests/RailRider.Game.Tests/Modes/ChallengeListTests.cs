@@ -36,6 +36,9 @@ public sealed class ChallengeListTests
     [InlineData(null, 1)]
     [InlineData(3, 3)]
     [InlineData(12, 12)]
+    // A stored count below 1 (a damaged file) still leaves the first challenge open.
+    [InlineData(0, 1)]
+    [InlineData(-5, 1)]
     public void TheListNumbersItsButtonsDimsTheLockedOnesAndMovesUpPerUnlock(int? stored, int unlocked)
     {
         using var game = Menu(stored);

@@ -161,17 +161,24 @@ public sealed class ChallengeRunTests
         Assert.Equal(unlockedAfter, Prefs.Of(run.Runtime).GetInt(GameEnums.challangesCompleted, -1));
     }
 
-    [Fact]
-    public void AWinInARunStartedWithoutTheMenuKeepsTheStoredProgress()
+    // The stored progress of a run started without the menu → what a win of challenge 1 stores. A stored count
+    // below 1 (a damaged file) reads as 1, so the win opens challenge 2.
+    [Theory]
+    [InlineData(5, 5, false)]
+    [InlineData(1, 2, false)]
+    [InlineData(0, 2, true)]
+    [InlineData(-5, 2, true)]
+    public void AWinInARunStartedWithoutTheMenuBuildsOnTheStoredProgress(int stored, int after, bool logged)
     {
-        using var run = new RunScene(GameMode.challenge, beforeLoad: rt => Prefs.Of(rt).SetInt(GameEnums.challangesCompleted, 5));
+        using var run = new RunScene(GameMode.challenge, beforeLoad: rt => Prefs.Of(rt).SetInt(GameEnums.challangesCompleted, stored));
         ChallengesHandler.Instance!._challanges[0] = new ChallangeData { taregetScore = 10, _theme = themeType.subway };
         run.Host.Step();
         HoldAfterIntro(run);
         run.Manager.distance = 10;
         run.Host.RunSeconds(1.05f);
         Assert.True(Handler.Completed);
-        Assert.Equal(5, Prefs.Of(run.Runtime).GetInt(GameEnums.challangesCompleted, -1));
+        Assert.Equal(after, Prefs.Of(run.Runtime).GetInt(GameEnums.challangesCompleted, -1));
+        Assert.Equal(logged, run.Lines.Contains("Stored challangesDone " + stored + " is below 1; reading it as 1"));
     }
 
     [Fact]
@@ -201,6 +208,75 @@ public sealed class ChallengeRunTests
         // The tally on the page counts the bonus in with the coins picked up.
         Assert.Equal("Cash : " + (3 + ChallengesHandler.CompletionBonus), Ui.textfields[4]!.Content);
         Assert.Equal(walletBefore + (3 + ChallengesHandler.CompletionBonus) * 10, StoreManager.GetCoins(run.Runtime));
+    }
+
+    private static void Crash(RunScene run) => run.Manager.Fail(run.Bike, "");
+
+    /// <summary>Runs the seconds given, noting every page that was on screen meanwhile.</summary>
+    private static HashSet<int> PagesWhile(RunScene run, float seconds)
+    {
+        var shown = new HashSet<int>();
+        run.Host.RunUntil(() =>
+        {
+            shown.Add(Ui.ShownPage);
+            return false;
+        }, (int)MathF.Ceiling(seconds * 60f));
+        return shown;
+    }
+
+    // A crash, then the targets found met: continues used before the crash, and seconds from the crash to the
+    // win. The continue offer is due a second after the crash (the score page with no continue left); the win
+    // may come before it or while the offer is up. Either way the victory ends the run.
+    [Theory]
+    [InlineData(0, 0.5f)]
+    [InlineData(UIHandler.MaxContinues, 0.5f)]
+    [InlineData(0, 1.5f)]
+    [InlineData(1, 3f)]
+    public void AWinAfterACrashEndsTheRunWithNoOfferContinueOrScorePage(int continuesUsed, float winAfter)
+    {
+        using var run = Run(new ChallangeData { taregetScore = 10, _theme = themeType.subway });
+        HoldAfterIntro(run);
+        int walletBefore = StoreManager.GetCoins(run.Runtime);
+        Ui.totalContinues = continuesUsed;
+        Crash(run);
+        run.Host.RunSeconds(winAfter);
+        run.Manager.distance = 10;
+        Handler.EvaluateAll();
+        Assert.True(Handler.Completed);
+
+        var pages = PagesWhile(run, 6f);
+        Assert.DoesNotContain(UIHandler.ScorePage, pages);
+        Assert.Equal(UIHandler.ChallengeCompletePage, Ui.ShownPage);
+        Assert.False(Ui.startTimer);
+
+        // Nothing brings the rider back: the offer's button, the continue itself, another crash.
+        Ui.VideoContinue();
+        Ui.ContinueGame();
+        GameManager.Contiue();
+        Crash(run);
+        pages = PagesWhile(run, 7f);
+        Assert.Equal([UIHandler.ChallengeCompletePage], pages);
+        Assert.Equal(0, run.Count("Continue Game "));
+        Assert.Equal(0, UIHandler.totalFails);
+        Assert.Equal(continuesUsed, Ui.totalContinues);
+        Assert.True(GameManager.isPause);
+        Assert.True(run.Bike.playerStopped);
+        Assert.Equal(walletBefore + ChallengesHandler.CompletionBonus * 10, StoreManager.GetCoins(run.Runtime));
+    }
+
+    [Fact]
+    public void ARunTalliedOnItsScorePageIsNotWonAfterwards()
+    {
+        using var run = Run(new ChallangeData { taregetScore = 10, _theme = themeType.subway });
+        HoldAfterIntro(run);
+        Ui.totalContinues = UIHandler.MaxContinues;
+        Crash(run);
+        Assert.True(run.Host.RunUntil(() => Ui.ShownPage == UIHandler.ScorePage, 120), "no score page");
+        run.Manager.distance = 10;
+        run.Host.RunSeconds(2.1f);
+        Assert.False(Handler.Completed);
+        Assert.DoesNotContain("Level Complete", run.Lines);
+        Assert.Equal(UIHandler.ScorePage, Ui.ShownPage);
     }
 
     [Fact]

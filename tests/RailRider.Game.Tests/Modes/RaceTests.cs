@@ -92,6 +92,30 @@ public class RaceTests
         Assert.Contains("Reset Bike " + (player ? "False" : "True"), run.Lines);
     }
 
+    // The race's difficulty → the top speed and the rise per track set, the same for both riders: both start
+    // at 35, the first placement holds both to the top speed, later ones raise both by the same step.
+    [Theory]
+    [InlineData(Difficulty.easy, 24f, 1.0f)]
+    [InlineData(Difficulty.medium, 26f, 1.1f)]
+    [InlineData(Difficulty.extremeHard, 28f, 1.3f)]
+    public void BothRidersOfARaceRiseAndAreHeldToTheSameTopSpeed(Difficulty difficulty, float top, float rise)
+    {
+        using var run = new RunScene(GameMode.multiplay);
+        run.Host.Step();
+        run.Manager._difficutlyLevel = difficulty;
+        var bot = Opponent(run);
+        Assert.Equal([35f, 35f], new[] { run.Bike._speed, bot._speed });
+
+        run.Tracks.PlaceNextSet();
+        Assert.Equal([top, top], new[] { run.Bike._speed, bot._speed });
+        run.Bike._speed = 15f;
+        bot._speed = 20f;
+        run.Tracks.PlaceNextSet();
+        Assert.Equal(15f + rise, run.Bike._speed, 4);
+        Assert.Equal(20f + rise, bot._speed, 4);
+        Assert.Equal(bot._speed, bot._currentSpeed);
+    }
+
     [Fact]
     public void TheOpponentsResetDoesNotCutThePlayersNoticeShort()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RailRider.Game.Core;
 using RailRider.Game.Modes;
+using RailRider.Game.Screens;
 using RailRider.Game.World;
 
 namespace RailRider.Game.Tests.Modes;
@@ -177,6 +178,63 @@ public sealed class TutorialLessonTests
 
         Assert.True(run.Host.RunUntil(() => run.BikePosition.Z > barrierZ + 3f, 300), "the rider never passed the barrier");
         Assert.False(t.Crashed);
+    }
+
+    // A wrong move that runs the rider into a lesson's obstacle: the lesson (index into the course), the swipes
+    // (dx, dy pairs) made in the lesson before it instead of its own move, and the wrong move. Sideways swipes
+    // wait while lane changes are locked, and end a lesson a second later through the lane check.
+    [Theory]
+    [InlineData(3, new float[0], -200f, 0f)]
+    [InlineData(3, new[] { 200f, 0f }, 200f, 0f)]
+    [InlineData(5, new[] { -200f, 0f, -200f, 0f, 0f, -200f }, -200f, 0f)]
+    public void AfterACrashAndAContinueTheLessonIsTaughtAgainAndTheTutorialEnds(int lesson, float[] before, float dx, float dy)
+    {
+        var (run, t) = Start();
+        using var _ = run;
+        run.RunUntilRunning();
+        for (int i = 0; i < lesson; i++)
+        {
+            Assert.Equal(TutorialRun.Lessons[i].Text, t.RunUntilLesson());
+            if (i == lesson - 1 && before.Length > 0)
+            {
+                for (int k = 0; k < before.Length; k += 2) t.Swipe(new Vector2(before[k], before[k + 1]));
+            }
+            else
+            {
+                t.Swipe(TutorialRun.Lessons[i].Swipe);
+            }
+            t.RunUntilResumed();
+        }
+        var taught = TutorialRun.Lessons[lesson];
+        Assert.Equal(taught.Text, t.RunUntilLesson());
+        float laneX = run.BikePosition.X;
+        t.Swipe(new Vector2(dx, dy));
+        Assert.True(run.Host.RunUntil(() => t.Crashed, 400), "the wrong move never crashed the rider");
+
+        var ui = UIHandler.Instance!;
+        Assert.True(run.Host.RunUntil(() => ui.ShownPage == UIHandler.ContinuePage, 120), "no continue offer");
+        ui.continueBtn!.Click();
+        Assert.Equal(taught.Text, t.RunUntilLesson(120));
+        Assert.Equal(taught.Hand, t.ShownHand);
+        Assert.False(t.Bike.boosterOn, "a booster would carry the rider through the lesson");
+        Assert.False(GameManager.HelpActive, "the normal swipe input reads the move");
+        run.Host.RunSeconds(1.5f);
+        Assert.True(t.InLesson, "the lesson waits for its move");
+        Assert.Equal(laneX, run.BikePosition.X, 3);
+
+        t.Bike.lastTrain = null;
+        t.Swipe(taught.Swipe);
+        t.RunUntilResumed();
+        foreach (var next in TutorialRun.Lessons.Skip(lesson + 1))
+        {
+            Assert.Equal(next.Text, t.RunUntilLesson());
+            t.Swipe(next.Swipe);
+            t.RunUntilResumed();
+        }
+        Assert.Equal(PlayerHelp.CoinsText, t.RunUntilLesson());
+        Assert.False(t.Crashed, "crashed again into " + t.Bike.lastTrain?.Name);
+        Assert.True(run.Host.RunUntil(() => t.Help.helpFinishPopup!.ActiveSelf, 400), "the popup never came");
+        Assert.Equal(1, run.Runtime.Settings.GetInt(GameEnums.helpShowed, 0));
     }
 
     [Fact]

@@ -15,6 +15,8 @@ public class AiControllerTests
     {
         run.RunUntilRunning();
         var bot = run.Manager._oppPlayer!.GetComponent<BikeControl>()!;
+        // The player is held too: its ride would place track sets, and every placement raises both riders' speeds.
+        run.Bike._speed = 0f;
         bot._speed = 0f;
         bot.Transform.Position = new Vector3(x, bot.Transform.Position.Y, run.BikePosition.Z + 40f);
         run.Host.RunFrames(3);

@@ -80,6 +80,29 @@ public sealed class CrashAndResetTests
         Assert.Equal(new Vector3(ex, ey, ez), bike.Transform.Position);
     }
 
+    // Whether lane changes were locked (a tutorial lesson, a station) when a change to the left was asked for
+    // → the rider's lane after the continue. A change that waited for locked lanes never started and is
+    // dropped; one asked for with the lanes open goes on.
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, -4f)]
+    public void TheResetDropsALaneChangeThatWaitedForLockedLanes(bool locked, float lane)
+    {
+        using var run = new RunScene(GameMode.Loop);
+        run.RunUntilRunning();
+        var bike = run.Bike;
+        Assert.Equal(0f, bike.Transform.Position.X);
+        bike.lastCrashedPos = bike.Transform.Position;
+        run.Manager.Fail(bike, "");
+        bike.turningAllowed = !locked;
+        bike.MoveLeft();
+        run.Host.RunSeconds(1.2f);
+        GameManager.Contiue();
+        run.Host.RunSeconds(1f);
+        Assert.Equal(lane, bike.Transform.Position.X, 3);
+        Assert.True(bike.turningAllowed);
+    }
+
     [Fact]
     public void AResetOnAHillStationWithNoOpenSideLeavesTheRiderWhereItIs()
     {
