@@ -23,7 +23,8 @@ public sealed class ContentFolder
 
     /// <summary>
     /// The file that <paramref name="requestPath"/> (the decoded path of a request, starting with "/") names,
-    /// or null when the path is not a plain relative name or names nothing inside the folder.
+    /// with every link on the way followed, or null when the path is not a plain relative name or names nothing
+    /// inside the folder.
     /// </summary>
     public FileInfo? Resolve(string? requestPath)
     {
@@ -40,7 +41,8 @@ public sealed class ContentFolder
         // A link anywhere on the way may point out of the folder: judge where the path really ends.
         string? real = RealPath(candidate);
         if (real == null || !IsInside(real, _realRoot)) return null;
-        return new FileInfo(candidate);
+        // The file itself, not the link: its length and kind are what gets sent.
+        return new FileInfo(real);
     }
 
     /// <summary>Letters, digits, '-', '_' and '.', not starting with a dot: no "..", no hidden files, no escapes.</summary>
