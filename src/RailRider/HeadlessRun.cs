@@ -29,6 +29,7 @@ internal static class HeadlessRun
         }
         Log.Info("Headless run ended after " + frames + " frames, " + host.Runtime.Time.Running.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s" +
                  (pilot == null ? "" : ", " + pilot.Swipes + " swipes"));
+        Log.Info("State hash " + StateHash.Of(host.Runtime).ToString("x16", System.Globalization.CultureInfo.InvariantCulture));
         if (soak != null) Log.Info(soak.Report());
         return 0;
     }
