@@ -11,6 +11,8 @@ internal static class HeadlessRun
         var o = launch.Options;
         using var services = PlatformServices.ForHeadless();
         var host = new HeadlessHost(services.Options(launch), o.Width ?? 1280, o.Height ?? 720);
+        // At quit, and on a crash on the way out, whatever the last frames stored reaches the disk.
+        using var settings = host.Runtime.Settings;
         AutoPilot? pilot = null;
         if (o.Autoplay)
         {

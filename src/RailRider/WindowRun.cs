@@ -11,6 +11,8 @@ internal static class WindowRun
         var o = launch.Options;
         using var services = PlatformServices.ForWindow();
         var runtime = new EngineRuntime(services.Options(launch));
+        // At quit, and on a crash on the way out, whatever the last frames stored reaches the disk.
+        using var settings = runtime.Settings;
         AutoPilot? pilot = o.Autoplay ? new AutoPilot(runtime, launch.Seed) : null;
         var host = new DesktopHost(runtime, new DesktopHostOptions
         {

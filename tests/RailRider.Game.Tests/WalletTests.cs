@@ -39,6 +39,7 @@ public sealed class WalletTests : IDisposable
         StoreManager.GetCoins(_runtime);
         StoreManager.DeductCoins(_runtime, deduct);
         Assert.Equal(balance, StoreManager.totalCoins);
+        _runtime.Settings.FlushAndWait();
         Assert.Equal(balance, new SettingsStore(_dir).GetInt("totalCoins"));
     }
 
