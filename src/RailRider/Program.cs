@@ -14,6 +14,12 @@ public static class Program
     /// <summary>The one line a windowed start without a display prints before it exits with <see cref="DesktopHost.ExitNoWindow"/>.</summary>
     public const string NoDisplayMessage = "no display: use xvfb-run or --headless";
 
+    /// <summary>Exit code of a start whose data folder another running instance holds.</summary>
+    public const int ExitFolderInUse = 5;
+
+    /// <summary>The one line such a start prints, followed by the folder.</summary>
+    public const string FolderInUseMessage = "RailRider is already running on its data folder ";
+
     public static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, out var error);
@@ -41,6 +47,13 @@ public static class Program
         {
             Console.Error.WriteLine("RailRider: cannot use data folder " + dataFolder + ": " + e.Message);
             return 2;
+        }
+        // Two games on one folder would each credit coins over the other's: the second one stops here.
+        using var folderLock = DataFolderLock.TryAcquire(dataFolder);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(FolderInUseMessage + dataFolder);
+            return ExitFolderInUse;
         }
         Log.OpenFile(Path.Combine(dataFolder, "railrider.log"));
         try
