@@ -19,7 +19,8 @@ internal static class HeadlessRun
             pilot = new AutoPilot(host.Runtime, launch.Seed);
             host.Filter = pilot.Apply;
         }
-        if (!Program.StartGame(host.Runtime, launch)) return 2;
+        if (!Program.PrepareGame(host.Runtime, launch)) return 2;
+        Program.BeginGame(host.Runtime, launch, "none (headless)");
         // An auto-played run also answers the continue offer and starts the next run, as a player would.
         using var soak = o.Autoplay ? new SoakRun(host.Runtime) : null;
         long frames = 0;

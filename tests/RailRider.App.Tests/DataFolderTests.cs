@@ -39,6 +39,58 @@ public class DataFolderTests
         }
     }
 
+    // A disk with no room left: the log and the settings cannot be written, and the game says so and ends cleanly
+    // instead of aborting on the log's own failure.
+    [SkippableFact]
+    public void AFullDiskEndsInACleanExitThatSaysWhatWasLost()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "mounts a tiny tmpfs");
+        var mount = Path.Combine(Path.GetTempPath(), "rr-full-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(mount);
+        try
+        {
+            Skip.IfNot(Tool("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", mount), "cannot mount a tmpfs here (needs root)");
+            try
+            {
+                var data = Path.Combine(mount, "data");
+                Directory.CreateDirectory(data);
+                File.WriteAllText(Path.Combine(data, "settings.json"), "{\"int\":{\"helpShowed\":1},\"float\":{},\"string\":{}}");
+                // Fill what is left, so the game's first write of a line already fails.
+                using (var fill = new FileStream(Path.Combine(mount, "fill"), FileMode.Create))
+                {
+                    var block = new byte[4096];
+                    try
+                    {
+                        while (true) fill.Write(block);
+                    }
+                    catch (IOException) { }
+                }
+                var r = GameProcess.Run([.. Ride[..^1], "8000", "--data-dir", data]);
+                Assert.True(r.ExitCode == 0, "exit " + r.ExitCode + ": " + r.Stderr);
+                Assert.DoesNotContain("Unhandled exception", r.Stderr);
+                Assert.Contains("RailRider: cannot write log file " + Path.Combine(data, "railrider.log"), r.Stderr);
+                Assert.Matches(@"RailRider: \d+ log lines could not be written to ", r.Stderr);
+                Assert.Contains("Cannot write settings file", r.Stdout);
+                Assert.Contains("Headless run ended after 8000 frames", r.Stdout);
+            }
+            finally { Tool("umount", mount); }
+        }
+        finally { Directory.Delete(mount, true); }
+    }
+
+    private static bool Tool(string name, params string[] args)
+    {
+        try
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo(name) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            using var p = System.Diagnostics.Process.Start(psi)!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+
     private static int Coins(string dir)
     {
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "settings.json")));

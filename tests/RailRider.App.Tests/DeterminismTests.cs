@@ -16,7 +16,8 @@ public class DeterminismTests
         {
             double x = 1;
             while (!stop.IsCancellationRequested) x = Math.Sqrt(x + 1);
-        }) { IsBackground = true }).ToArray();
+        })
+        { IsBackground = true }).ToArray();
         foreach (var t in load) t.Start();
         try
         {

@@ -19,6 +19,7 @@ public sealed class WalletTests : IDisposable
 
     public void Dispose()
     {
+        _runtime.Settings.Dispose();
         Log.ConsoleEnabled = true;
         GameStatics.Reset();
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);

@@ -21,24 +21,27 @@ public static class PrivateFile
         else Directory.CreateDirectory(folder, OwnerFolder);
     }
 
-    /// <summary>Creates <paramref name="path"/> for writing; throws <see cref="IOException"/> if anything already has that name.</summary>
-    public static FileStream CreateNew(string path)
+    /// <summary>
+    /// Creates <paramref name="path"/> for writing (<paramref name="bufferSize"/> 0: unbuffered); throws
+    /// <see cref="IOException"/> if anything already has that name.
+    /// </summary>
+    public static FileStream CreateNew(string path, int bufferSize = 4096)
     {
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.Read };
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.Read, BufferSize = bufferSize };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerFile;
         return new FileStream(path, options);
     }
 
-    /// <summary>A name that nobody can guess: <paramref name="prefix"/>, the UTC time and eight random hex digits.</summary>
-    public static string UniqueName(string prefix) =>
-        prefix + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4));
+    /// <summary>A name that nobody can guess: <paramref name="prefix"/>, the UTC time, eight random hex digits and <paramref name="suffix"/>.</summary>
+    public static string UniqueName(string prefix, string suffix = "") =>
+        prefix + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4)) + suffix;
 
-    /// <summary>Writes <paramref name="bytes"/> to a new file named <paramref name="prefix"/> plus a unique suffix; returns its path.</summary>
-    public static string WriteUnique(string prefix, ReadOnlySpan<byte> bytes)
+    /// <summary>Writes <paramref name="bytes"/> to a new file named <paramref name="prefix"/> plus a unique part and <paramref name="suffix"/>; returns its path.</summary>
+    public static string WriteUnique(string prefix, ReadOnlySpan<byte> bytes, string suffix = "")
     {
         for (int attempt = 0; ; attempt++)
         {
-            string path = UniqueName(prefix);
+            string path = UniqueName(prefix, suffix);
             try
             {
                 using var fs = CreateNew(path);
