@@ -83,6 +83,7 @@ public sealed class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 200);
             if (o.Fullscreen || Services?.IsFullscreen == true) ApplyFullscreen(true);
+            o.WindowReady?.Invoke(GlRenderer.Describe());
 
             textures = new TextureCache();
             Fonts = new FontLibrary();

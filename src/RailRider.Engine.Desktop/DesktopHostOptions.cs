@@ -36,6 +36,9 @@ public sealed class DesktopHostOptions
     /// <summary>Sees and may change every input frame before the runtime reads it (pilots, recorders).</summary>
     public InputFilter? Filter { get; init; }
 
+    /// <summary>Called once the window and its GL context exist, before the first frame, with the GL renderer's name.</summary>
+    public Action<string>? WindowReady { get; init; }
+
     /// <summary>Called after every frame was drawn, with the runtime.</summary>
     public Action<EngineRuntime>? AfterFrame { get; init; }
 }

@@ -60,7 +60,7 @@ public static class CommandLine
                 case "--mode":
                     var mode = Value();
                     if (mode == null || Array.IndexOf(Modes, mode) < 0)
-                        return Fail(out error, "--mode must be one of " + string.Join(", ", Modes) + (mode == null ? "" : " (got '" + mode + "')"));
+                        return Fail(out error, "--mode must be one of " + string.Join(", ", Modes) + (mode == null ? "" : " (got " + Quote(mode) + ")"));
                     o = o with { Mode = mode };
                     break;
                 case "--headless":
@@ -93,11 +93,18 @@ public static class CommandLine
                     o = o with { Help = true };
                     break;
                 default:
-                    return Fail(out error, "unknown option '" + flag + "'");
+                    return Fail(out error, "unknown option " + Quote(flag));
             }
         }
         if (o.Headless && o.Screenshot != null) return Fail(out error, "--screenshot needs a window; leave out --headless");
         return o;
+    }
+
+    /// <summary>A user's text in an error line: quoted, and cut after a screenful so a huge argument stays one readable line.</summary>
+    public static string Quote(string text)
+    {
+        const int max = 60;
+        return "'" + (text.Length <= max ? text : text[..max] + "…") + "'";
     }
 
     private static bool TryInt(string? text, int min, out int value) =>

@@ -11,13 +11,16 @@ internal static class HeadlessRun
         var o = launch.Options;
         using var services = PlatformServices.ForHeadless();
         var host = new HeadlessHost(services.Options(launch), o.Width ?? 1280, o.Height ?? 720);
+        // At quit, and on a crash on the way out, whatever the last frames stored reaches the disk.
+        using var settings = host.Runtime.Settings;
         AutoPilot? pilot = null;
         if (o.Autoplay)
         {
             pilot = new AutoPilot(host.Runtime, launch.Seed);
             host.Filter = pilot.Apply;
         }
-        if (!Program.StartGame(host.Runtime, launch)) return 2;
+        if (!Program.PrepareGame(host.Runtime, launch)) return 2;
+        Program.BeginGame(host.Runtime, launch, "none (headless)");
         // An auto-played run also answers the continue offer and starts the next run, as a player would.
         using var soak = o.Autoplay ? new SoakRun(host.Runtime) : null;
         long frames = 0;
@@ -29,6 +32,7 @@ internal static class HeadlessRun
         }
         Log.Info("Headless run ended after " + frames + " frames, " + host.Runtime.Time.Running.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s" +
                  (pilot == null ? "" : ", " + pilot.Swipes + " swipes"));
+        Log.Info("State hash " + StateHash.Of(host.Runtime).ToString("x16", System.Globalization.CultureInfo.InvariantCulture));
         if (soak != null) Log.Info(soak.Report());
         return 0;
     }

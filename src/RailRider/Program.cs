@@ -1,7 +1,10 @@
 using System.Globalization;
+using System.Reflection;
 using RailRider.Engine.Core;
 using RailRider.Engine.Desktop;
 using RailRider.Engine.Diagnostics;
+using RailRider.Engine.Settings;
+using RailRider.Engine.Storage;
 using RailRider.Game.Core;
 using RailRider.Game.Scenes;
 
@@ -13,6 +16,12 @@ public static class Program
 
     /// <summary>The one line a windowed start without a display prints before it exits with <see cref="DesktopHost.ExitNoWindow"/>.</summary>
     public const string NoDisplayMessage = "no display: use xvfb-run or --headless";
+
+    /// <summary>Exit code of a start whose data folder another running instance holds.</summary>
+    public const int ExitFolderInUse = 5;
+
+    /// <summary>The one line such a start prints, followed by the folder.</summary>
+    public const string FolderInUseMessage = "RailRider is already running on its data folder ";
 
     public static int Main(string[] args)
     {
@@ -35,28 +44,59 @@ public static class Program
             return DesktopHost.ExitNoWindow;
         }
 
-        string dataFolder = DataFolder.Resolve(options.DataDir);
-        try { Directory.CreateDirectory(dataFolder); }
+        string? dataFolder = DataFolder.Resolve(options.DataDir, out var noFolder);
+        if (dataFolder == null)
+        {
+            Console.Error.WriteLine("RailRider: " + noFolder);
+            return 2;
+        }
+        try { PrivateFile.CreateFolder(dataFolder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine("RailRider: cannot use data folder " + dataFolder + ": " + e.Message);
             return 2;
         }
+        // Two games on one folder would each credit coins over the other's: the second one stops here.
+        using var folderLock = DataFolderLock.TryAcquire(dataFolder);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(FolderInUseMessage + dataFolder);
+            return ExitFolderInUse;
+        }
         Log.OpenFile(Path.Combine(dataFolder, "railrider.log"));
+        // A failure on any other thread ends the program the same way as one on the game thread.
+        AppDomain.CurrentDomain.UnhandledException += (_, a) => OnFatal(dataFolder, a.ExceptionObject as Exception ?? new InvalidOperationException(a.ExceptionObject?.ToString()));
+        TaskScheduler.UnobservedTaskException += (_, a) =>
+        {
+            Log.Error("A background task failed: " + CrashReport.Sanitise(a.Exception.ToString()));
+            a.SetObserved();
+        };
         try
         {
             return Run(options, dataFolder);
         }
         catch (Exception e)
         {
-            string crash = WriteCrash(dataFolder, e);
-            Console.Error.WriteLine("RailRider crashed: " + e.Message + " (details in " + crash + ")");
+            string? crash = CrashReport.Write(dataFolder, e, out var failure);
+            CrashReport.StandardError(CrashReport.Summary(e, crash, failure));
             return 1;
         }
         finally
         {
             Log.CloseFile();
         }
+    }
+
+    /// <summary>The settings of the run under way, so that a crash on another thread can still wait for their last write.</summary>
+    internal static SettingsStore? RunningSettings { get; set; }
+
+    private static void OnFatal(string dataFolder, Exception e)
+    {
+        string? crash = CrashReport.Write(dataFolder, e, out var failure);
+        CrashReport.StandardError(CrashReport.Summary(e, crash, failure));
+        RunningSettings?.WaitForWrites();
+        Log.CloseFile();
+        Environment.Exit(1);
     }
 
     private static int Run(LaunchOptions options, string dataFolder)
@@ -67,37 +107,32 @@ public static class Program
         return options.Headless ? HeadlessRun.Run(launch) : WindowRun.Run(launch);
     }
 
-    /// <summary>Registers the game's scenes on a fresh runtime, applies the mode and loads the first scene; false on an unknown scene.</summary>
-    internal static bool StartGame(EngineRuntime runtime, GameLaunch launch)
+    /// <summary>Registers the game's scenes on a fresh runtime and applies the mode; false (with one line) on an unknown scene.</summary>
+    internal static bool PrepareGame(EngineRuntime runtime, GameLaunch launch)
     {
         GameScenes.Register(runtime);
+        RunningSettings = runtime.Settings;
         if (runtime.Scenes.Find(launch.Scene) == null)
         {
             var known = string.Join(", ", runtime.Scenes.Scenes.Select(s => s.Name));
-            Console.Error.WriteLine("RailRider: unknown scene '" + launch.Scene + "' (known: " + known + ")");
+            Console.Error.WriteLine("RailRider: unknown scene " + CommandLine.Quote(launch.Scene) + " (known: " + known + ")");
             return false;
         }
         if (launch.Options.Mode != null) GameManager._mode = Enum.Parse<GameMode>(launch.Options.Mode);
-        Log.Info("RailRider starting: scene " + launch.Scene + ", seed " + launch.Seed.ToString(CultureInfo.InvariantCulture) + ", data " + launch.DataFolder);
-        runtime.Scenes.LoadNow(launch.Scene);
         return true;
     }
 
-    private static string WriteCrash(string dataFolder, Exception e)
+    /// <summary>Logs the start line (with the renderer that draws the run) and loads the first scene.</summary>
+    internal static void BeginGame(EngineRuntime runtime, GameLaunch launch, string renderer)
     {
-        string path = Path.Combine(dataFolder, "crash-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".txt");
-        try
-        {
-            File.WriteAllText(path, DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture) + "\n" + e + "\n");
-            Log.Error("Crash: " + e);
-        }
-        catch (Exception inner) when (inner is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine(e);
-            path = "(crash file could not be written)";
-        }
-        return path;
+        Log.Info("RailRider starting: version " + Version + ", renderer " + renderer + ", scene " + launch.Scene + ", seed " +
+                 launch.Seed.ToString(CultureInfo.InvariantCulture) + ", data " + launch.DataFolder);
+        runtime.Scenes.LoadNow(launch.Scene);
     }
+
+    /// <summary>The version the build stamped (with its commit when the build knew it).</summary>
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 }
 
 /// <summary>Everything one start of the program decided before the engine exists.</summary>

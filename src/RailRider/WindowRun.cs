@@ -11,6 +11,8 @@ internal static class WindowRun
         var o = launch.Options;
         using var services = PlatformServices.ForWindow();
         var runtime = new EngineRuntime(services.Options(launch));
+        // At quit, and on a crash on the way out, whatever the last frames stored reaches the disk.
+        using var settings = runtime.Settings;
         AutoPilot? pilot = o.Autoplay ? new AutoPilot(runtime, launch.Seed) : null;
         var host = new DesktopHost(runtime, new DesktopHostOptions
         {
@@ -19,9 +21,11 @@ internal static class WindowRun
             MaxFrames = o.Frames ?? 0,
             ScreenshotPath = o.Screenshot,
             Filter = pilot == null ? null : pilot.Apply,
+            // The first scene loads once the window is there, so the start line can name the GL renderer.
+            WindowReady = renderer => Program.BeginGame(runtime, launch, renderer),
         });
         runtime.Input.SetScreenSize(o.Width ?? 1280, o.Height ?? 720);
-        if (!Program.StartGame(runtime, launch)) return 2;
+        if (!Program.PrepareGame(runtime, launch)) return 2;
         int exit = host.Run();
         // The display went away after the check at start, or the window could not be made.
         if (exit == DesktopHost.ExitNoWindow) Console.Error.WriteLine(Program.NoDisplayMessage);

@@ -95,10 +95,71 @@ public class ExecutableTests
             };
             var args = new List<string> { "--headless", "--frames", "2", "--scene", GameScenes.Menu };
             if (dataDir) args.AddRange(["--data-dir", Path.Combine(root, "given")]);
+            Directory.CreateDirectory(Path.Combine(root, "home"));
             var r = GameProcess.Run(args, env: env);
             Assert.True(r.ExitCode == 0, r.Stderr);
             Assert.True(File.Exists(Path.Combine(root, expected, "railrider.log")), "no log in " + expected + ": " + r.Stdout);
         }
         finally { Directory.Delete(root, true); }
+    }
+
+    // A home folder that is not there (or not an absolute path) would have the game make one, or write under the
+    // current folder: the start is refused in one line instead, and nothing is created.
+    [SkippableTheory]
+    [InlineData("missing")]
+    [InlineData("relative")]
+    [InlineData("")]
+    public void AHomeThatIsNotThereIsRefusedInOneLine(string home)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the data home variables are Linux's");
+        var root = GameProcess.NewDataFolder(tutorialDone: false);
+        try
+        {
+            var env = new Dictionary<string, string?>
+            {
+                ["HOME"] = home == "missing" ? Path.Combine(root, "missing") : home,
+                ["XDG_DATA_HOME"] = null,
+            };
+            var r = GameProcess.Run(["--headless", "--frames", "2", "--scene", GameScenes.Menu], env: env);
+            Assert.Equal(2, r.ExitCode);
+            Assert.Contains("--data-dir", Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            Assert.False(Directory.Exists(Path.Combine(root, "missing")));
+            Assert.False(Directory.Exists(Path.Combine(AppContext.BaseDirectory, "relative")));
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
+    [Fact]
+    public void AHugeSceneNameIsCutInTheErrorLine()
+    {
+        var data = GameProcess.NewDataFolder();
+        try
+        {
+            var r = GameProcess.Run(["--headless", "--frames", "1", "--data-dir", data, "--scene", new string('x', 100_000)]);
+            Assert.Equal(2, r.ExitCode);
+            Assert.InRange(Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)).Length, 1, 300);
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
+    // Each start begins a new log and keeps the last few; the start line says which build and renderer ran.
+    [Fact]
+    public void TheLogRotatesAtEachStartAndKeepsTheLastFew()
+    {
+        var data = GameProcess.NewDataFolder();
+        try
+        {
+            for (int i = 0; i < 7; i++)
+            {
+                var r = GameProcess.Run(["--headless", "--frames", "1", "--scene", GameScenes.Menu, "--seed", i.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data]);
+                Assert.True(r.ExitCode == 0, r.Stderr);
+            }
+            var logs = Directory.GetFiles(data, "railrider*.log").Select(f => Path.GetFileName(f)).Order().ToArray();
+            Assert.Equal(["railrider.1.log", "railrider.2.log", "railrider.3.log", "railrider.4.log", "railrider.log"], logs);
+            string newest = File.ReadAllText(Path.Combine(data, "railrider.log"));
+            Assert.Matches(@"RailRider starting: version \S+, renderer none \(headless\), scene Menu, seed 6,", newest);
+            Assert.Contains("seed 5,", File.ReadAllText(Path.Combine(data, "railrider.1.log")));
+        }
+        finally { Directory.Delete(data, true); }
     }
 }

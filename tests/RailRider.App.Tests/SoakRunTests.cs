@@ -18,6 +18,8 @@ public class SoakRunTests
         try
         {
             var host = new HeadlessHost(new EngineOptions { Seed = 1, DataFolder = data });
+            // Written off this thread: waited for before the folder goes.
+            using var settings = host.Runtime.Settings;
             var pilot = new AutoPilot(host.Runtime, 1);
             host.Filter = pilot.Apply;
             GameScenes.Register(host.Runtime);

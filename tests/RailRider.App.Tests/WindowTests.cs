@@ -15,6 +15,8 @@ public class WindowTests
             string shot = Path.Combine(data, "shot.png");
             var r = GameProcess.Run(["--data-dir", data, "--scene", GameScenes.MainRun, "--mode", "Loop", "--seed", "1", "--frames", "300", "--screenshot", shot], xvfb: true);
             Assert.True(r.ExitCode == 0, "exit " + r.ExitCode + ": " + r.Stderr + r.Stdout);
+            // The start line names the driver that drew the frame.
+            Assert.Matches(@"RailRider starting: version \S+, renderer (?!unknown)\S", r.Stdout);
             var image = PngImage.Read(shot);
             Assert.Equal((1280, 720), (image.Width, image.Height));
 

@@ -57,6 +57,8 @@ internal sealed class RunScene : IDisposable
 
     public void Dispose()
     {
+        // The settings are written off the game thread: done before the folder goes, and before the listener does.
+        Host.Runtime.Settings.Dispose();
         _listener.Dispose();
         Log.ConsoleEnabled = true;
         GameStatics.Reset();

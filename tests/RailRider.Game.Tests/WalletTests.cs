@@ -19,6 +19,7 @@ public sealed class WalletTests : IDisposable
 
     public void Dispose()
     {
+        _runtime.Settings.Dispose();
         Log.ConsoleEnabled = true;
         GameStatics.Reset();
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
@@ -39,6 +40,7 @@ public sealed class WalletTests : IDisposable
         StoreManager.GetCoins(_runtime);
         StoreManager.DeductCoins(_runtime, deduct);
         Assert.Equal(balance, StoreManager.totalCoins);
+        _runtime.Settings.FlushAndWait();
         Assert.Equal(balance, new SettingsStore(_dir).GetInt("totalCoins"));
     }
 

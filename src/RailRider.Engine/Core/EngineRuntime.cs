@@ -19,7 +19,7 @@ namespace RailRider.Engine.Core;
 /// desktop window or the headless host) calls <see cref="Tick"/> once per frame:
 /// input → web completions → scene starts → fixed physics steps of <see cref="GameTime.StepTime"/> (components' physics step,
 /// then the physics world, then contacts) → frame step → calls by name and routines → late frame step →
-/// tweens → removals and scene loads. Everything runs on the thread that calls <see cref="Tick"/>; web requests
+/// tweens → removals and scene loads → the settings changed in the frame handed to their writer. Everything runs on the thread that calls <see cref="Tick"/>; web requests
 /// work off it and complete (callbacks run) at the one point after input (<see cref="WebRequests"/>).
 /// </summary>
 public sealed partial class EngineRuntime
@@ -157,6 +157,8 @@ public sealed partial class EngineRuntime
         RunTimedRemovals();
         Scenes.RunPending();
         Compact();
+        // Whatever the frame stored goes to disk as one write, off this thread.
+        Settings.Flush();
         Time.FrameCount++;
     }
 

@@ -18,6 +18,12 @@ public sealed partial class PhysicsWorld
         var b = y.Handle.Data.Key;
         return a.Key1 != b.Key1 ? a.Key1.CompareTo(b.Key1) : a.Key2.CompareTo(b.Key2);
     };
+    // Events go out in collider order, never in the order the broad phase found the pairs (which differs from
+    // one process to the next): a booster picked up in the same step as a car is met must win or lose alike every run.
+    // Entries still come before exits.
+    private static readonly Comparison<ContactEvent> ContactOrder = static (x, y) => CompareIds(x.A, x.B, y.A, y.B);
+    private static readonly Comparison<TriggerEvent> TriggerOrder = static (x, y) =>
+        x.Enter != y.Enter ? (x.Enter ? -1 : 1) : CompareIds(x.Pair.A, x.Pair.B, y.Pair.A, y.Pair.B);
     private HashSet<ColliderPair> _triggersNow = new();
     private HashSet<ColliderPair> _triggersBefore = new();
     private bool _contactCheckPending;
@@ -65,6 +71,8 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void DispatchEvents()
     {
+        if (_contactEvents.Count > 1) _contactEvents.Sort(ContactOrder);
+        if (_triggerEvents.Count > 1) _triggerEvents.Sort(TriggerOrder);
         for (int i = 0; i < _contactEvents.Count; i++)
         {
             var e = _contactEvents[i];
@@ -77,6 +85,13 @@ public sealed partial class PhysicsWorld
             DeliverTrigger(e.Pair.A, e.Pair.B, e.Enter);
             DeliverTrigger(e.Pair.B, e.Pair.A, e.Enter);
         }
+    }
+
+    private static int CompareIds(Collider a1, Collider b1, Collider a2, Collider b2)
+    {
+        int lo1 = Math.Min(a1.Id, b1.Id), lo2 = Math.Min(a2.Id, b2.Id);
+        if (lo1 != lo2) return lo1.CompareTo(lo2);
+        return Math.Max(a1.Id, b1.Id).CompareTo(Math.Max(a2.Id, b2.Id));
     }
 
     private void DeliverContact(Collider self, Rigidbody? selfBody, Collider other, Rigidbody? otherBody, Vector3 point, Vector3 normal)

@@ -34,6 +34,9 @@ public sealed partial class PhysicsWorld
             // bodies are kept awake instead (see AddBody).
             Gravity = JVector.Zero,
             NarrowPhaseFilter = null,
+            // The regular solver works through contacts in the order the broad phase found them, and that order
+            // changes from one process to the next: the same seed and input would not give the same run.
+            SolveMode = SolveMode.Deterministic,
         };
         _world.BroadPhaseFilter = new PairFilter(this);
         _onBeginCollide = OnBeginCollide;

@@ -1,28 +1,35 @@
-using System.Globalization;
-using System.Text;
+using System.Buffers;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using RailRider.Engine.Diagnostics;
+using RailRider.Engine.Storage;
 
 namespace RailRider.Engine.Settings;
 
 /// <summary>
-/// The persisted settings: a flat map of text keys to an integer, a float or a text, read with a default
-/// and written at once. The file is JSON with one object per value kind:
+/// The persisted settings: a flat map of text keys to an integer, a float or a text, read with a default.
+/// The file is JSON with one object per value kind:
 /// <c>{ "int": { "helpShowed": 1 }, "float": { }, "string": { "_ProfileName": "Ann" } }</c>.
-/// Every write replaces the file atomically (temporary file, flush to disk, rename), so a crash leaves
-/// either the old or the new file. A file that cannot be read is renamed aside with an error line and the
-/// game starts from defaults. Game thread only.
+/// A change marks the store dirty; <see cref="Flush"/> (the runtime calls it at the end of every frame) hands
+/// one snapshot of everything to a background writer that replaces the file atomically, and
+/// <see cref="Dispose"/> (at quit and on a crash) waits until it is on disk. A file that cannot be read is
+/// set aside under a unique name with one error line and the game starts from defaults; a file that reads but
+/// holds bad values keeps its good ones, and a copy of it is set aside. A bad file that cannot be set aside is
+/// left untouched and the store lives in memory only. Members are for the game thread; the writer works off it.
 /// </summary>
-public sealed class SettingsStore
+public sealed class SettingsStore : IDisposable
 {
     public const string FileName = "settings.json";
 
+    /// <summary>Follows the file's name in the names under which unreadable files, or copies of files with bad values, are set aside.</summary>
+    public const string AsideSuffix = ".unreadable-";
+
+    private static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(10);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly string? _path;
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+    private readonly SettingsWriter? _writer;
+    private bool _dirty;
 
     /// <summary>A store that lives in memory only (tests that do not care about the disk).</summary>
     public SettingsStore() { }
@@ -30,12 +37,21 @@ public sealed class SettingsStore
     /// <summary>A store backed by <see cref="FileName"/> in <paramref name="dataFolder"/>.</summary>
     public SettingsStore(string dataFolder)
     {
-        Directory.CreateDirectory(dataFolder);
+        PrivateFile.CreateFolder(dataFolder);
         _path = Path.Combine(dataFolder, FileName);
-        Load();
+        if (Load()) _writer = new SettingsWriter(_path);
     }
 
     public string? FilePath => _path;
+
+    /// <summary>Whether changes are waiting for the next <see cref="Flush"/>.</summary>
+    public bool IsDirty => _dirty;
+
+    /// <summary>Whether the store writes to disk (false: no folder, or a bad file that could not be set aside).</summary>
+    public bool Persistent => _writer != null;
+
+    /// <summary>Files written so far.</summary>
+    public int Writes => _writer?.Writes ?? 0;
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -52,15 +68,21 @@ public sealed class SettingsStore
         if (_ints.TryGetValue(key, out var old) && old == value) return;
         Forget(key);
         _ints[key] = value;
-        Save();
+        _dirty = true;
     }
 
+    /// <summary>Stores a finite float; infinity and NaN are refused with an error line (the file could not hold them).</summary>
     public void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            Log.Error("Setting " + key + " refused: " + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not a finite number");
+            return;
+        }
         if (_floats.TryGetValue(key, out var old) && old.Equals(value)) return;
         Forget(key);
         _floats[key] = value;
-        Save();
+        _dirty = true;
     }
 
     public void SetString(string key, string value)
@@ -68,14 +90,14 @@ public sealed class SettingsStore
         if (_strings.TryGetValue(key, out var old) && old == (value ?? "")) return;
         Forget(key);
         _strings[key] = value ?? "";
-        Save();
+        _dirty = true;
     }
 
     public void DeleteKey(string key)
     {
         if (!HasKey(key)) return;
         Forget(key);
-        Save();
+        _dirty = true;
     }
 
     public void DeleteAll()
@@ -83,8 +105,35 @@ public sealed class SettingsStore
         _ints.Clear();
         _floats.Clear();
         _strings.Clear();
-        Save();
+        _dirty = true;
     }
+
+    /// <summary>
+    /// Hands the changes since the last call to the writer, as one snapshot; returns at once (the game thread
+    /// pays for the serialisation only). Nothing to do when nothing changed.
+    /// </summary>
+    public void Flush()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        _writer?.Enqueue(Serialize());
+    }
+
+    /// <summary>Flushes and waits until the file is on disk (or the write failed); false if that took too long.</summary>
+    public bool FlushAndWait()
+    {
+        Flush();
+        return _writer?.WaitIdle(QuitWait) ?? true;
+    }
+
+    /// <summary>
+    /// Waits for snapshots already handed over, without taking a new one: safe from any thread, for the crash
+    /// handler of a thread other than the game's.
+    /// </summary>
+    public bool WaitForWrites() => _writer?.WaitIdle(QuitWait) ?? true;
+
+    /// <summary>At quit or on a crash: everything changed is written before this returns.</summary>
+    public void Dispose() => FlushAndWait();
 
     // A key holds one kind of value at a time, as the last write says.
     private void Forget(string key)
@@ -94,62 +143,82 @@ public sealed class SettingsStore
         _strings.Remove(key);
     }
 
-    private void Load()
+    // False when the store must not touch the disk: a bad file is there and could not be set aside.
+    private bool Load()
     {
-        if (_path == null || !File.Exists(_path)) return;
-        try
+        var path = _path!;
+        RemoveLeftoverTemporaries(path);
+        var read = SettingsFileReader.Read(path);
+        if (read.Missing) return true;
+        if (read.Corrupt != null)
         {
-            var root = JsonNode.Parse(File.ReadAllText(_path, Encoding.UTF8)) as JsonObject
-                       ?? throw new FormatException("the top level is not an object");
-            if (root["int"] is JsonObject ints)
-                foreach (var (k, v) in ints) _ints[k] = v!.GetValue<int>();
-            if (root["float"] is JsonObject floats)
-                foreach (var (k, v) in floats) _floats[k] = (float)v!.GetValue<double>();
-            if (root["string"] is JsonObject strings)
-                foreach (var (k, v) in strings) _strings[k] = v!.GetValue<string>();
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or NullReferenceException or IOException or UnauthorizedAccessException)
-        {
-            _ints.Clear();
-            _floats.Clear();
-            _strings.Clear();
-            string aside = _path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(_path, aside, true); }
-            catch (IOException) { aside = "(could not be moved)"; }
-            Log.Error("Settings file " + _path + " is unreadable (" + e.Message + "); set aside as " + aside + ", starting with defaults");
-        }
-    }
-
-    private void Save()
-    {
-        if (_path == null) return;
-        var root = new JsonObject
-        {
-            ["int"] = ToObject(_ints, v => JsonValue.Create(v)),
-            ["float"] = ToObject(_floats, v => JsonValue.Create(v)),
-            ["string"] = ToObject(_strings, v => JsonValue.Create(v)),
-        };
-        string tmp = _path + ".tmp";
-        try
-        {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            try
             {
-                var bytes = Encoding.UTF8.GetBytes(root.ToJsonString(WriteOptions));
-                fs.Write(bytes);
-                fs.Flush(true);
+                string aside = PrivateFile.MoveAside(path, path + AsideSuffix);
+                Log.Error("Settings file " + path + " is unreadable (" + read.Corrupt + "); set aside as " + aside + ", starting with defaults");
+                return true;
             }
-            File.Move(tmp, _path, true);
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Error("Settings file " + path + " is unreadable (" + read.Corrupt + ") and cannot be set aside (" + e.Message +
+                          "); starting with defaults in memory, the file is left as it is and nothing will be saved");
+                return false;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        foreach (var (k, v) in read.Ints) _ints[k] = v;
+        foreach (var (k, v) in read.Floats) _floats[k] = v;
+        foreach (var (k, v) in read.Strings) _strings[k] = v;
+        if (read.Dropped.Count == 0) return true;
+        string dropped = string.Join(", ", read.Dropped);
+        try
         {
-            Log.Error("Cannot write settings file " + _path + ": " + e.Message);
+            string copy = PrivateFile.WriteUnique(path + AsideSuffix, read.Bytes);
+            Log.Error("Settings file " + path + ": dropped " + dropped + "; the other values are kept and the original is copied to " + copy);
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error("Settings file " + path + ": dropped " + dropped + "; no copy of the original could be made (" + e.Message +
+                      "), so it is left as it is and nothing will be saved");
+            return false;
         }
     }
 
-    private static JsonObject ToObject<T>(Dictionary<string, T> values, Func<T, JsonNode?> make)
+    // A write killed between creating its temporary file and renaming it leaves the temporary behind.
+    private static void RemoveLeftoverTemporaries(string path)
     {
-        var o = new JsonObject();
-        foreach (var k in values.Keys.OrderBy(k => k, StringComparer.Ordinal)) o[k] = make(values[k]);
-        return o;
+        try
+        {
+            var folder = Path.GetDirectoryName(path)!;
+            foreach (var tmp in Directory.EnumerateFiles(folder, FileName + ".*tmp")) File.Delete(tmp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private byte[] Serialize()
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteStartObject("int");
+            foreach (var k in Sorted(_ints.Keys)) w.WriteNumber(k, _ints[k]);
+            w.WriteEndObject();
+            w.WriteStartObject("float");
+            foreach (var k in Sorted(_floats.Keys)) w.WriteNumber(k, _floats[k]);
+            w.WriteEndObject();
+            w.WriteStartObject("string");
+            foreach (var k in Sorted(_strings.Keys)) w.WriteString(k, _strings[k]);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private static string[] Sorted(IEnumerable<string> keys)
+    {
+        var array = keys.ToArray();
+        Array.Sort(array, StringComparer.Ordinal);
+        return array;
     }
 }

@@ -15,7 +15,7 @@ public static class BoolArrayStore
     public const byte BoolArrayTag = 2;
     public const int HeaderSize = 5;
 
-    /// <summary>Counts above this are treated as corrupt: a foreign value must not make us allocate gigabytes.</summary>
+    /// <summary>Counts above this (or above the caller's own bound) are treated as corrupt: a foreign value must not make us allocate gigabytes.</summary>
     public const int MaxCount = 1 << 16;
 
     /// <summary>The stored bytes of <paramref name="values"/> (before Base64).</summary>
@@ -41,16 +41,17 @@ public static class BoolArrayStore
     /// <summary>
     /// The array stored under <paramref name="key"/> in <paramref name="prefs"/>; when the key is absent, <paramref name="defaultSize"/>
     /// values of <paramref name="defaultValue"/> (nothing is stored). A corrupt value is reported and read
-    /// as that default too, so a reader never gets fewer values than it asked for by default.
+    /// as that default too, so a reader never gets fewer values than it asked for by default. A count above
+    /// <paramref name="maxCount"/> (what the reader can have: the riders that exist) is corrupt.
     /// </summary>
-    public static bool[] GetBoolArray(Prefs prefs, string key, bool defaultValue, int defaultSize)
+    public static bool[] GetBoolArray(Prefs prefs, string key, bool defaultValue, int defaultSize, int maxCount = MaxCount)
     {
         if (!prefs.HasKey(key)) return Filled(defaultValue, defaultSize);
-        return Decode(key, prefs.GetString(key, ""), defaultValue, defaultSize);
+        return Decode(key, prefs.GetString(key, ""), defaultValue, defaultSize, maxCount);
     }
 
     /// <summary>Reads the stored text of <paramref name="key"/>; see <see cref="GetBoolArray"/>.</summary>
-    public static bool[] Decode(string key, string text, bool defaultValue, int defaultSize)
+    public static bool[] Decode(string key, string text, bool defaultValue, int defaultSize, int maxCount = MaxCount)
     {
         byte[] bytes;
         try
@@ -66,7 +67,7 @@ public static class BoolArrayStore
         if (bytes[0] != BoolArrayTag)
             return Corrupt(key + " is not a boolean array", defaultValue, defaultSize);
         int n = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(1));
-        if (n < 0 || n > MaxCount)
+        if (n < 0 || n > Math.Min(maxCount, MaxCount))
             return Corrupt("Corrupt preference file for " + key, defaultValue, defaultSize);
         var values = new bool[n];
         for (int i = 0; i < n; i++)

@@ -92,9 +92,11 @@ public sealed class UpgradeHandler : Component
     protected override void OnCreated()
     {
         Instance = this;
-        var stored = BoolArrayStore.GetBoolArray(Prefs.Of(Runtime), GameEnums.charactersBought, false, StoredRiders);
+        // Never more values than riders exist: a foreign count would otherwise be kept and rewritten at every start.
+        int riders = Math.Max(StoredRiders, totalBikes + 1);
+        var stored = BoolArrayStore.GetBoolArray(Prefs.Of(Runtime), GameEnums.charactersBought, false, StoredRiders, riders);
         // A shorter stored array (a foreign or old value) keeps its values; the riders it lacks start locked.
-        int size = Math.Max(Math.Max(StoredRiders, totalBikes + 1), stored.Length);
+        int size = Math.Max(riders, stored.Length);
         if (stored.Length < size) Array.Resize(ref stored, size);
         unlocked = stored;
         unlocked[0] = true;

@@ -65,6 +65,16 @@ public sealed class BoolArrayStoreTests : IDisposable
         Assert.Equal([line], _screen.Lines);
     }
 
+    // A count within the format's limit but above what the reader can have is as corrupt as a negative one.
+    [Fact]
+    public void ACountAboveTheReadersBoundIsCorrupt()
+    {
+        var stored = BoolArrayStore.Encode(new bool[21]);
+        Assert.Equal(21, BoolArrayStore.Decode("k", stored, false, 20).Length);
+        Assert.Equal(new bool[20], BoolArrayStore.Decode("k", stored, false, 20, maxCount: 20));
+        Assert.Equal(["Corrupt preference file for k"], _screen.Lines);
+    }
+
     [Fact]
     public void AnAbsentKeyGivesTheDefaultAndStoresNothing()
     {
