@@ -73,6 +73,11 @@ public static partial class MenuPages
         var race = ModeButton(modes, "RaceButton", "RACE", "Race a rival rider", new Vector2(500, 0), UiPalette.Danger, UiPictures.Star);
         race.AddListener(() => handler.SelectMode(2));
         handler.EndLessBtn = endless;
+        page.AddComponent<ModeLock>(l =>
+        {
+            l.buttons = [endless, challenge, race];
+            l.captions = [CaptionOf(endless), CaptionOf(challenge), CaptionOf(race)];
+        });
 
         // Gift offers come with the rewards; until something chooses one they stay hidden.
         var gift = UiKit.IconButton(page, "GiftButton", UiPictures.Gift, Anchor.Right, new Vector2(-40, 120), 130f, UiPalette.Purple);
@@ -95,6 +100,8 @@ public static partial class MenuPages
         UiKit.Label(button.Object, "Caption", caption, 30f, new Color(1, 1, 1, 0.85f), Anchor.Bottom, new Vector2(55, 18), new Vector2(300, 40), bold: false);
         return button;
     }
+
+    private static Text? CaptionOf(Button button) => button.Object.Transform.Find("Caption")?.Object.GetComponent<Text>();
 
     /// <summary>Height of the list page's header; the map scrolls in the window below it.</summary>
     public const float ListHeaderHeight = 250f;
