@@ -40,7 +40,7 @@ public sealed partial class UIHandler
     /// <summary>How many continues the run has left, on the continue offer.</summary>
     public Text? continuesLeftTxt;
 
-    /// <summary>The label of the score page's main button.</summary>
+    /// <summary>The label of the score page's main button, the ride again.</summary>
     public Text? _retryText;
 
     /// <summary>The stored best distance on the score page, and the mark of a new best.</summary>
@@ -168,7 +168,7 @@ public sealed partial class UIHandler
         _offerOpen = false;
         startTimer = false;
         totalFails++;
-        if (_retryText != null) _retryText.Content = GameManager._mode == GameMode.challenge ? "Retry" : "Next";
+        LabelScorePage();
         Log.Info("ShowRetryPage ");
         ShowPage(ScorePage);
         ShowScores();

@@ -178,6 +178,30 @@ public class RaceTests
     }
 
     [Fact]
+    public void TheRaceResultShowsBothRidersAndTheCoinsEarned()
+    {
+        using var run = new RunScene(GameMode.multiplay);
+        UIHandler._randOppName = 2;
+        run.RunUntilRunning();
+        for (int i = 0; i < 4; i++) run.Manager.AddCoin();
+        HoldBoth(run);
+        int target = run.Manager.RaceTarget;
+        PlaceAt(run.Bike, target);
+        PlaceAt(Opponent(run), target - 120);
+        run.Host.RunSeconds(1.2f);
+        var ui = UIHandler.Instance!;
+        Assert.True(ui.IsPageShown(UIHandler.RaceResultPage));
+        var card = ui.pages[UIHandler.RaceResultPage]!.Transform.Find("Card")!;
+        string Read(string name) => card.Find(name)!.Object.GetComponent<Engine.UI.Text>()!.Content;
+        Assert.Equal("Distance: " + target + " Meters", Read("Distance"));
+        Assert.Equal(UIHandler.multiplayerNames[2], Read("Rival"));
+        Assert.Equal("Distance: " + run.Manager.oppDistance + " Meters", Read("RivalDistance"));
+        Assert.InRange(run.Manager.oppDistance, target - 121, target - 119);
+        Assert.Equal("Cash : 40", Read("Coins/Cash"));
+        Assert.Equal(40, StoreManager.GetCoins(run.Runtime));
+    }
+
+    [Fact]
     public void AResultDuringTheOthersResetEndsTheRace()
     {
         using var run = new RunScene(GameMode.multiplay);

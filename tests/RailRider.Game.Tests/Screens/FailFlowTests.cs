@@ -52,7 +52,7 @@ public sealed class FailFlowTests
         game.Host.RunSeconds(0.25f);
         Assert.Equal(UIHandler.ScorePage, game.Ui.ShownPage);
         Assert.Equal(1, UIHandler.totalFails);
-        Assert.Equal("Next", game.Ui._retryText!.Content);
+        Assert.Equal(UIHandler.RideAgainLabel, game.Ui._retryText!.Content);
     }
 
     [Fact]
