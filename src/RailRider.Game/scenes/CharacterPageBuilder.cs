@@ -60,10 +60,10 @@ public static partial class CharacterPageBuilder
         UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
         var close = UiKit.IconButton(page, "CloseButton", UiPictures.Home, Anchor.TopLeft, new Vector2(40, -36), 120f, UiPalette.Plain);
 
-        // The riders stand in a row that runs to the left (rider i + 1 left of rider i), so each arrow points
-        // at the neighbour it brings to the middle.
-        var next = UiKit.IconButton(page, "NextButton", StageIcons.ChevronLeft, Anchor.Left, new Vector2(60, 40), 150f, UiPalette.Info);
-        var prev = UiKit.IconButton(page, "PrevButton", StageIcons.ChevronRight, Anchor.Right, new Vector2(-60, 40), 150f, UiPalette.Info);
+        // The riders stand in a row that runs to the right (rider i + 1 right of rider i), so each arrow points
+        // at the neighbour it brings to the middle: ">" the next rider, "<" the one before.
+        var next = UiKit.IconButton(page, "NextButton", StageIcons.ChevronRight, Anchor.Right, new Vector2(-60, 40), 150f, UiPalette.Info);
+        var prev = UiKit.IconButton(page, "PrevButton", StageIcons.ChevronLeft, Anchor.Left, new Vector2(60, 40), 150f, UiPalette.Info);
 
         var bars = RatingsPanel(page);
         var buy = BuyButton(page, out var price);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;
+using RailRider.Engine.Input;
 using RailRider.Engine.Mathematics;
 using RailRider.Engine.Scheduling;
 using RailRider.Engine.UI;
@@ -134,6 +135,7 @@ public sealed class UpgradeHandler : Component
 
     protected override void OnFrame()
     {
+        BrowseByKeys();
         int i = selectedBike;
         bool open = IsUnlocked(i);
         SetShown(playbtn, open);
@@ -190,6 +192,14 @@ public sealed class UpgradeHandler : Component
                 break;
         }
         UIHandler.StartPageIndex = 0;
+    }
+
+    /// <summary>The arrow keys browse as the arrows on the page do, and stop where those are switched off.</summary>
+    private void BrowseByKeys()
+    {
+        var input = Input;
+        if (input.IsKeyPressed(Key.Right) && nxtBtn is not { Interactable: false }) Next();
+        else if (input.IsKeyPressed(Key.Left) && prevBtn is not { Interactable: false }) Prev();
     }
 
     private void Browse(int step)

@@ -1,4 +1,5 @@
 using RailRider.Engine.Core;
+using RailRider.Engine.Input;
 using RailRider.Engine.Scenes;
 using RailRider.Engine.UI;
 using RailRider.Game.Core;
@@ -127,6 +128,47 @@ public sealed class CharacterPageTests : IDisposable
 
         _screen.Tap(_page.Prev);
         Assert.Equal(last - 1, UpgradeHandler.selectedBike);
+    }
+
+    // ">" shows the next rider and sits on the right, where that rider stands as the camera sees the row.
+    [Fact]
+    public void TheNextRiderStandsOnTheSideOfItsArrow()
+    {
+        Open();
+        _screen.Host.RunSeconds(1f);
+        var next = _page.Next.Object.GetComponent<UIRect>()!.GetScreenRect(_screen.Host.Width, _screen.Host.Height);
+        var prev = _page.Prev.Object.GetComponent<UIRect>()!.GetScreenRect(_screen.Host.Width, _screen.Host.Height);
+        Assert.True(next.Center.X > _screen.Host.Width * 0.5f && prev.Center.X < _screen.Host.Width * 0.5f, "the next arrow on the right");
+
+        var camera = _page.Camera.Transform;
+        float SeenX(string rider) => camera.InverseTransformPoint(_screen.Runtime.Find(rider)!.Transform.Position).X;
+        Assert.Equal(0f, SeenX("StageRider_0_Blaze"), 2);
+        Assert.True(SeenX("StageRider_1_Rusty") > 1f, "rider 1 stands to the right of the rider on show");
+        Assert.True(camera.Forward.Z * (_screen.Runtime.Find("StageRider_0_Blaze")!.Transform.Position.Z - camera.Position.Z) > 0f,
+            "the camera faces the riders");
+
+        _screen.Tap(_page.Next);
+        _screen.Host.RunSeconds(1f);
+        Assert.Equal(0f, SeenX("StageRider_1_Rusty"), 2);
+        Assert.True(SeenX("StageRider_0_Blaze") < -1f, "the rider before is now on the left");
+    }
+
+    // The arrow keys browse as the arrows do, and stop at both ends.
+    [Theory]
+    [InlineData(new[] { Key.Right }, 1)]
+    [InlineData(new[] { Key.Right, Key.Right, Key.Left }, 1)]
+    [InlineData(new[] { Key.Left }, 0)]
+    [InlineData(new[] { Key.Right, Key.Right, Key.Right, Key.Right, Key.Right, Key.Right, Key.Right, Key.Right, Key.Right }, 7)]
+    public void TheArrowKeysBrowse(Key[] keys, int shown)
+    {
+        Open();
+        foreach (var key in keys)
+        {
+            _screen.Host.PressKey(key);
+            _screen.Host.RunFrames(3);
+        }
+        Assert.Equal(shown, UpgradeHandler.selectedBike);
+        Assert.Equal(_page.Handler.carNames[shown], _page.Name.Content);
     }
 
     [Theory]
