@@ -87,6 +87,15 @@ public sealed class UpgradeHandler : Component
     private int _priceShownFor = -1;
     private int _unlocking = -1;
 
+    /// <summary>A rider was unlocked by a purchase (its index); raised on the game thread once it is stored.</summary>
+    public event Action<int>? RiderUnlocked;
+
+    /// <summary>The price of rider <paramref name="index"/> (0 past the table).</summary>
+    public int PriceOf(int index) => ValueAt(prices, index);
+
+    /// <summary>The name of rider <paramref name="index"/> ("" past the table).</summary>
+    public string NameOf(int index) => index >= 0 && index < carNames.Length ? carNames[index] : "";
+
     /// <summary>Whether rider <paramref name="index"/> is unlocked (indexes the stored array does not hold are locked).</summary>
     public static bool IsUnlocked(int index) => index >= 0 && index < unlocked.Length && unlocked[index];
 
@@ -198,8 +207,11 @@ public sealed class UpgradeHandler : Component
     private void BrowseByKeys()
     {
         var input = Input;
-        if (input.IsKeyPressed(Key.Right) && nxtBtn is not { Interactable: false }) Next();
-        else if (input.IsKeyPressed(Key.Left) && prevBtn is not { Interactable: false }) Prev();
+        bool right = input.IsKeyPressed(Key.Right), left = input.IsKeyPressed(Key.Left);
+        // A dialog over the page (the purchase's confirmation) keeps the keys.
+        if (!(right || left) || Engine.UI.IsUnderModal(Object)) return;
+        if (right && nxtBtn is not { Interactable: false }) Next();
+        else if (left && prevBtn is not { Interactable: false }) Prev();
     }
 
     private void Browse(int step)
@@ -221,7 +233,7 @@ public sealed class UpgradeHandler : Component
         if (feature1 != null) feature1.FillAmount = ValueAt(speeds, i);
         if (feature2 != null) feature2.FillAmount = ValueAt(contorls, i);
         if (feature3 != null) feature3.FillAmount = ValueAt(frictions, i);
-        if (bikeName != null) bikeName.Content = i >= 0 && i < carNames.Length ? carNames[i] : "";
+        if (bikeName != null) bikeName.Content = NameOf(i);
     }
 
     private IEnumerator Unlock(int index, float delay)
@@ -233,6 +245,7 @@ public sealed class UpgradeHandler : Component
         unlocked[index] = true;
         _unlocking = -1;
         BoolArrayStore.SetBoolArray(Prefs.Of(Runtime), GameEnums.charactersBought, unlocked);
+        RiderUnlocked?.Invoke(index);
     }
 
     private void ShowLoadingPage() => loadingPage?.Object.SetActive(true);
