@@ -128,7 +128,7 @@ public static partial class MenuPages
             i.RaycastTarget = false;
         });
         var title = UiKit.Title(header, "CHALLENGES", -30f);
-        var subtitle = UiKit.Label(header, "Subtitle", "Finish one to unlock the next  -  drag to see more", 38f, UiPalette.TextDim, Anchor.Top,
+        var subtitle = UiKit.Label(header, "Subtitle", "Finish one to unlock the next  -  drag or scroll to see more", 38f, UiPalette.TextDim, Anchor.Top,
             new Vector2(0, -170), new Vector2(1300, 56), bold: false);
         BackButton(header, handler);
         UiKit.CoinBalance(header, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
