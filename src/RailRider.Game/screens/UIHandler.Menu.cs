@@ -114,6 +114,12 @@ public sealed partial class UIHandler
         ShowPage(CharacterPage);
     }
 
+    /// <summary>The name field changed: a refusal's hint goes as soon as there is a name to confirm.</summary>
+    public void NameTyped(string content)
+    {
+        if (nameHint != null && nameHint.Content.Length > 0 && !string.IsNullOrWhiteSpace(content)) nameHint.Content = "";
+    }
+
     public void SoundOn()
     {
         var sound = Sound;

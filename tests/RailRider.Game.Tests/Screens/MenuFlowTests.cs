@@ -137,6 +137,24 @@ public sealed class MenuFlowTests
         Assert.Equal(stored == null ? "Type a name first" : "", game.Ui.nameHint!.Content);
     }
 
+    // The refusal's hint stays through spaces and goes with the first letter typed.
+    [Fact]
+    public void TheNameHintGoesOnceThePlayerTypes()
+    {
+        using var game = new GameSession(GameScenes.Menu);
+        game.RunUntilPage(UIHandler.MainMenuPage);
+        game.Press("MainMenu/Modes/RaceButton");
+        game.RunUntilPage(UIHandler.NameEntryPage);
+        game.Press("NameEntry/OkButton");
+        Assert.Equal("Type a name first", game.Ui.nameHint!.Content);
+        game.Host.Type("  ");
+        game.Host.RunFrames(2);
+        Assert.Equal("Type a name first", game.Ui.nameHint.Content);
+        game.Host.Type("A");
+        game.Host.RunFrames(2);
+        Assert.Equal("", game.Ui.nameHint.Content);
+    }
+
     [Fact]
     public void APictureTappedIsStoredByItsPlaceAndCarriesTheMark()
     {
