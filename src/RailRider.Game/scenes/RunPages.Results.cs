@@ -23,8 +23,8 @@ public static partial class RunPages
 
         texts[1] = UiKit.Label(card, "Distance", "Distance: 0 Meters", 76f, UiPalette.Text, Anchor.Top, new Vector2(0, -190), new Vector2(1040, 100));
         handler.bestDistanceTxt = UiKit.Label(card, "Best", "Best: 0 Meters", 40f, UiPalette.TextDim, Anchor.Top, new Vector2(0, -286), new Vector2(700, 54), bold: false);
-        // A sticker on the card's corner, clear of the texts.
-        var badge = UiKit.Panel(card, "NewBest", Anchor.TopRight, new Vector2(50, 30), new Vector2(300, 90), UiPalette.Danger, 45f);
+        // A sticker on the card's top-left corner, clear of the texts and of the wallet in the screen's top-right corner.
+        var badge = UiKit.Panel(card, "NewBest", Anchor.TopLeft, new Vector2(-50, 30), new Vector2(300, 90), UiPalette.Danger, 45f);
         UiKit.Sprite(badge.Object, "Star", UiPictures.Star, Anchor.Left, new Vector2(18, 0), new Vector2(56, 56));
         UiKit.Label(badge.Object, "Text", "NEW BEST!", 46f, UiPalette.Text, Anchor.Right, new Vector2(-22, 0), new Vector2(200, 70));
         handler.newBestBadge = badge.Object;
