@@ -131,15 +131,32 @@ public sealed class SmoothFollow : Component
         Transform.Rotation = Quaternion.Lerp(Transform.Rotation, MathUtil.Euler(targetAngles), MathUtil.Clamp01(step * _rotationSpeed));
     }
 
+    /// <summary>
+    /// The victory view: the rider, turned round to face the camera, seen from in front at chest height, far
+    /// enough away that the whole rider and bike fill the middle of the screen.
+    /// </summary>
+    public static readonly Vector3 VictoryView = new(0f, 1.9f, -5f);
+
+    /// <summary>Where the victory view looks: the rider's chest, above the root at the wheels.</summary>
+    public static readonly Vector3 VictoryAim = new(0f, 1.1f, 0f);
+
+    private bool _victoryView;
+
     private void VictoryDrift(float step)
     {
         if (target == null) return;
+        if (!_victoryView)
+        {
+            _victoryView = true;
+            damp.Y = VictoryView.Y;
+            damp.Z = VictoryView.Z;
+        }
         damp.X += 0.01f;
         var tp = target.Transform.Position;
         var p = Transform.Position;
         float y = MathUtil.SmoothDamp(p.Y, tp.Y + damp.Y, ref velocity.Y, SMOOTH_TIME * step, step);
         Transform.Position = Vector3.Lerp(p, new Vector3(tp.X + damp.X, y, tp.Z + damp.Z), MathUtil.Clamp01(step * _followSpeed));
-        Transform.LookAt(tp);
+        Transform.LookAt(tp + VictoryAim);
     }
 
     /// <summary>

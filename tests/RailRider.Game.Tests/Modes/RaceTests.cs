@@ -47,6 +47,7 @@ public class RaceTests
         var cam = SmoothFollow.Instance!.Transform.Position;
         Assert.Equal(run.BikePosition.X + GameManager.RaceCameraShift, cam.X, 0.05f);
         Assert.False(UIHandler.Instance!.pauseButton!.Interactable);
+        Assert.True(UIHandler.Instance.pauseButton.Object.GetComponent<Engine.UI.CanvasGroup>()!.Alpha < 0.5f, "the pause looks switched off");
         Assert.True(bot.Transform.Position.Z > 30f, "the opponent rides");
     }
 
@@ -63,6 +64,7 @@ public class RaceTests
         Assert.Equal(0f, bot.Transform.Position.Z);
         Assert.DoesNotContain(run.Lines, l => l.Contains("Bike_Opponent", StringComparison.Ordinal));
         Assert.Equal(0f, SmoothFollow.Instance!.Transform.Position.X - run.BikePosition.X, 0.05f);
+        Assert.Equal(1f, UIHandler.Instance!.pauseButton!.Object.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
     }
 
     // A crash of either rider in a race: the race goes on, no fail page, the notice only for the player, the reset after 4 s.

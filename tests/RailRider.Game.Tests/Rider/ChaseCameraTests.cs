@@ -162,8 +162,12 @@ public sealed class ChaseCameraTests
         run.Manager.PlayerVictory();
         run.Host.RunSeconds(1f);
         Assert.InRange(cam.damp.X - x0, 0.45f, 0.55f);
-        var toRider = Vector3.Normalize(run.BikePosition - cam.Transform.Position);
-        Assert.True(Vector3.Dot(cam.Transform.Forward, toRider) > 0.999f);
+        // It frames the rider: aimed at the chest, from a few metres, looking down at most a little, not at the legs from above.
+        var chest = run.BikePosition + SmoothFollow.VictoryAim;
+        var toChest = chest - cam.Transform.Position;
+        Assert.True(Vector3.Dot(cam.Transform.Forward, Vector3.Normalize(toChest)) > 0.999f);
+        Assert.InRange(toChest.Length(), 4f, 7f);
+        Assert.InRange(MathF.Asin(-cam.Transform.Forward.Y) * 180f / MathF.PI, 0f, 20f);
     }
 
     [Fact]
