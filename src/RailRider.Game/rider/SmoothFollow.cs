@@ -1,6 +1,7 @@
 using System.Numerics;
 using RailRider.Engine.Core;
 using RailRider.Engine.Mathematics;
+using RailRider.Engine.Rendering;
 using RailRider.Game.Core;
 
 namespace RailRider.Game.Rider;
@@ -73,15 +74,34 @@ public sealed class SmoothFollow : Component
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>Where the world begins along z: the run's first track set is laid from here on.</summary>
+    public const float WorldStartZ = 0f;
+
     /// <summary>
     /// The countdown shows the view of the ride: the camera starts as far behind the rider as the follow
-    /// will hold it at the start speed, not on the goal itself (sideways and height stay as the scene put them).
+    /// will hold it at the start speed, not on the goal itself (sideways and height stay as the scene put them),
+    /// but never so far back that the bottom of its view looks past the start of the world at the empty sky.
     /// </summary>
     protected override void OnSceneStart()
     {
         if (target == null || LockZ) return;
         var p = Transform.Position;
-        Transform.Teleport(new Vector3(p.X, p.Y, target.Transform.Position.Z + damp.Z - RidingLag(Time.StepTime)));
+        float z = target.Transform.Position.Z + damp.Z - RidingLag(Time.StepTime);
+        Transform.Teleport(new Vector3(p.X, p.Y, MathF.Max(z, FurthestBackFor(p.Y))));
+    }
+
+    /// <summary>
+    /// The furthest back along z the camera can stand at <paramref name="height"/> above the ground and still
+    /// have the bottom edge of its view meet the ground at or after <see cref="WorldStartZ"/>.
+    /// </summary>
+    private float FurthestBackFor(float height)
+    {
+        var camera = Object.GetComponent<Camera>();
+        if (camera == null || height <= 0f) return float.MinValue;
+        float down = (targetAngles.X + camera.FieldOfView * 0.5f) * MathUtil.Deg2Rad;
+        if (down <= 0f) return float.MinValue;
+        if (down >= MathF.PI * 0.5f) return WorldStartZ;
+        return WorldStartZ - height / MathF.Tan(down);
     }
 
     /// <summary>How far the follow trails its goal along z at the rider's current speed (the blend's steady state).</summary>

@@ -107,8 +107,16 @@ public sealed class ChaseCameraTests
         var cam = SmoothFollow.Instance!;
         // At 15 the follow closes 0.15 of the gap per step and so trails its goal by 2 × 0.85 = 1.7.
         Assert.Equal(1.7f, cam.RidingLag(0.02f), 0.001f);
-        Assert.Equal(run.BikePosition.Z - 1.75f - 1.7f, cam.Transform.Position.Z, 0.01f);
-        Assert.Equal(run.BikePosition.Y + 3f, cam.Transform.Position.Y, 0.01f);
+        var p = cam.Transform.Position;
+        Assert.Equal(run.BikePosition.Y + 3f, p.Y, 0.01f);
+        // As far back as that, but no further than lets the bottom of the view meet the ground at the world's
+        // start (60° high, tilted 20°): behind it lies only sky, a pale strip under the track.
+        float down = (20f + 30f) * MathF.PI / 180f;
+        float furthestBack = SmoothFollow.WorldStartZ - p.Y / MathF.Tan(down);
+        Assert.Equal(MathF.Max(run.BikePosition.Z - 1.75f - 1.7f, furthestBack), p.Z, 0.01f);
+        Assert.True(p.Z < run.BikePosition.Z - 1.75f, "still trailing the goal");
+        float bottomMeetsGround = p.Z + p.Y / MathF.Tan(down);
+        Assert.True(bottomMeetsGround >= SmoothFollow.WorldStartZ - 0.01f, "the view's bottom edge meets the ground at " + bottomMeetsGround);
     }
 
     [Fact]
