@@ -139,7 +139,7 @@ public sealed class SmoothFollow : Component
         }
         else
         {
-            goal.X = tp.X + damp.X;
+            goal.X = tp.X + damp.X + SideShiftAt(tp.X);
             goal.Y = MathUtil.SmoothDamp(p.Y, tp.Y + damp.Y, ref velocity.Y, SMOOTH_TIME * step, step);
             goal.Z = tp.Z + damp.Z;
         }
@@ -179,15 +179,27 @@ public sealed class SmoothFollow : Component
         Transform.LookAt(tp + VictoryAim);
     }
 
+    /// <summary>The x of the outer lanes; the middle lane is at 0.</summary>
+    public const float LaneX = 4f;
+
+    private float _sideShift;
+
     /// <summary>
-    /// Moves the camera sideways along the world x axis and keeps it there: the follow's sideways offset
-    /// takes the same shift, so following does not pull the camera back behind the rider.
+    /// Moves the camera sideways along the world x axis and keeps it there (the race's view of both riders):
+    /// the follow adds the shift to its sideways offset, so following does not pull the camera back behind
+    /// the rider. The shift fades out as the rider moves into the left lane, where it would push the rider to
+    /// the screen's left edge, under the counters.
     /// </summary>
     public void ShiftSideways(float x)
     {
-        Transform.Position += new Vector3(x, 0, 0);
-        damp.X += x;
+        float before = target != null ? SideShiftAt(target.Transform.Position.X) : _sideShift;
+        _sideShift += x;
+        float after = target != null ? SideShiftAt(target.Transform.Position.X) : _sideShift;
+        Transform.Position += new Vector3(after - before, 0, 0);
     }
+
+    /// <summary>The sideways shift for a rider at <paramref name="riderX"/>: all of it from the middle lane rightward, none in the left lane.</summary>
+    public float SideShiftAt(float riderX) => _sideShift * MathUtil.Clamp01((riderX + LaneX) / LaneX);
 
     public void EnableOriginalView()
     {

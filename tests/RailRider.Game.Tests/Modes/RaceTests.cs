@@ -51,6 +51,22 @@ public class RaceTests
         Assert.True(bot.Transform.Position.Z > 30f, "the opponent rides");
     }
 
+    // The lane the player swipes to → the camera's place beside the player: in the left lane right behind, so
+    // the rider stays clear of the counters at the screen's left edge.
+    [Theory]
+    [InlineData(-160f, 0f)]
+    [InlineData(0f, GameManager.RaceCameraShift)]
+    [InlineData(160f, GameManager.RaceCameraShift)]
+    public void TheRaceCameraShiftFadesOutInTheLeftLane(float swipe, float shift)
+    {
+        using var run = new RunScene(GameMode.multiplay);
+        run.RunUntilRunning();
+        if (swipe != 0f) run.Swipe(swipe, 0f);
+        run.Settle();
+        run.Host.RunSeconds(1.5f);
+        Assert.Equal(shift, SmoothFollow.Instance!.Transform.Position.X - run.BikePosition.X, 0.05f);
+    }
+
     [Fact]
     public void OutsideARaceTheOpponentIsNeverCreated()
     {
