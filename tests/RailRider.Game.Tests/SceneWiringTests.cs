@@ -72,7 +72,7 @@ public sealed class SceneWiringTests
             nameof(UIHandler.continuesLeftTxt), nameof(UIHandler.failTxt), nameof(UIHandler.failtimer),
             nameof(UIHandler.igChallengeUI), nameof(UIHandler.igCollectStatus), nameof(UIHandler.igTargStatusUI),
             nameof(UIHandler.ingameCoinStatus), nameof(UIHandler.ingameDetail), nameof(UIHandler.newBestBadge),
-            nameof(UIHandler.pauseButton), nameof(UIHandler.timerTxt)),
+            nameof(UIHandler.pauseButton), nameof(UIHandler.timerTxt), nameof(UIHandler.nextChallengeText)),
         .. Of<UIHandler>(GameScenes.MainRun, "the menu's sets, endless button, name entry and opponent search",
             nameof(UIHandler.menuSet), nameof(UIHandler.upgradeSet), nameof(UIHandler.EndLessBtn), nameof(UIHandler._tick),
             nameof(UIHandler.nameHint), nameof(UIHandler._playerName), nameof(UIHandler._playerPic), nameof(UIHandler._OppName),

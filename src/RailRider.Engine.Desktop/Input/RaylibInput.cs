@@ -67,6 +67,8 @@ public sealed class RaylibInput : IInputSource
         // Holding Backspace keeps deleting, as in any text box.
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) frame.PressKey(Key.Backspace);
         frame.TypedText = ReadTyped();
+        // Raylib sums the wheel's turn since the last frame, positive away from the player.
+        frame.WheelDelta = Raylib.GetMouseWheelMove();
         return frame;
     }
 

@@ -11,7 +11,8 @@ namespace RailRider.Engine.Desktop.UI;
 
 /// <summary>
 /// Draws the interface over the world, in the walk's order: images as pictures or rounded rectangles
-/// (simple, sliced, and filled horizontally, vertically or radially), texts with the TrueType fonts
+/// (simple, sliced, and filled horizontally, vertically or radially; mirrored or flipped where a negative scale
+/// says so, except sliced ones and texts), texts with the TrueType fonts
 /// (alignment, wrapping, shrink to fit, outline, shadow) and text fields with their caret. Button press
 /// feedback (tint, scale) arrives already applied in each item. Allocates nothing per frame. Create
 /// after the window opened; call <see cref="Draw"/> between BeginDrawing and EndDrawing, after the world.
@@ -24,6 +25,7 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
     private readonly TextureCache _textures;
     private readonly TextLayout _layout = new();
     private int _screenHeight;
+    private bool _mirrorX, _mirrorY;
 
     public UiRenderer(FontLibrary fonts, TextureCache textures)
     {
@@ -62,15 +64,16 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
         switch (image.Type)
         {
             case ImageType.Filled when image.FillMethod == FillMethod.Radial360:
-                DrawRadial(image, rect, rl);
+                DrawRadial(image, rect, rl, item.MirroredX, item.MirroredY);
                 return;
             case ImageType.Filled:
             {
                 image.GetLinearFill(rect, out var filled, out var uv);
                 if (filled.Width <= 0f || filled.Height <= 0f) return;
+                filled = item.Mirror(filled);
                 if (picture == null) { FillRounded(filled, radius, rl); return; }
                 var tex = _textures.Get(picture);
-                var src = new Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
+                var src = Source(item, uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
                 Raylib.DrawTexturePro(tex, src, ToScreen(filled), Vector2.Zero, 0f, rl);
                 return;
             }
@@ -93,17 +96,26 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
             default:
                 if (picture == null) { FillRounded(rect, radius, rl); return; }
                 var t = _textures.Get(picture);
-                Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), ToScreen(image.GetDrawRect(rect)), Vector2.Zero, 0f, rl);
+                Raylib.DrawTexturePro(t, Source(item, 0, 0, t.Width, t.Height), ToScreen(image.GetDrawRect(rect)), Vector2.Zero, 0f, rl);
                 return;
         }
     }
 
     /// <summary>
+    /// A part of a texture, in texels; a negative width or height makes raylib sample it mirrored, which is how a
+    /// mirrored or flipped element (negative scale) keeps its orientation on screen.
+    /// </summary>
+    private static Rectangle Source(in UIDrawItem item, float x, float y, float width, float height) =>
+        new(x, y, item.MirroredX ? -width : width, item.MirroredY ? -height : height);
+
+    /// <summary>
     /// A radial fill as a triangle fan about the rect's centre, its outer edge running along the rect's
     /// border (so a full fill covers the rect exactly), textured with the picture or plain.
     /// </summary>
-    private void DrawRadial(EngineImage image, in RectF rect, RlColor color)
+    private void DrawRadial(EngineImage image, in RectF rect, RlColor color, bool mirrorX, bool mirrorY)
     {
+        _mirrorX = mirrorX;
+        _mirrorY = mirrorY;
         image.GetRadialFill(out float start, out float sweep);
         if (MathF.Abs(sweep) < 1e-3f || rect.Width <= 0f || rect.Height <= 0f) return;
         uint tex = image.Picture is { } p ? _textures.Get(p).Id : Rlgl.GetTextureIdDefault();
@@ -137,13 +149,18 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
         return rect.Center + d * MathF.Min(tx, ty);
     }
 
-    /// <summary>One vertex of a y-up point, with texture coordinates from its place in the rect (v = 0 at the top).</summary>
+    /// <summary>
+    /// One vertex of a y-up point, with texture coordinates from its place in the rect (v = 0 at the top),
+    /// reflected about the rect's centre on a mirrored axis.
+    /// </summary>
     private void Vertex(in RectF rect, Vector2 p)
     {
         float u = (p.X - rect.X) / rect.Width;
         float v = 1f - (p.Y - rect.Y) / rect.Height;
+        float x = _mirrorX ? rect.X + rect.XMax - p.X : p.X;
+        float y = _mirrorY ? rect.Y + rect.YMax - p.Y : p.Y;
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, _screenHeight - p.Y);
+        Rlgl.Vertex2f(x, _screenHeight - y);
     }
 
     private void FillRounded(in RectF rect, float radius, RlColor color)

@@ -41,7 +41,8 @@ public sealed class HeadlessHost
         var frame = _script.Count > 0 ? _script.Dequeue() : Idle();
         frame.ScreenWidth = Width;
         frame.ScreenHeight = Height;
-        if (frame.PointerPressed || frame.PointerReleased) _pointer = frame.PointerPosition;
+        // A scripted press, release or wheel turn moves the pointer; other frames leave it where it was.
+        if (frame.PointerPressed || frame.PointerReleased || frame.WheelDelta != 0f) _pointer = frame.PointerPosition;
         else frame.PointerPosition = _pointer;
         Filter?.Invoke(ref frame);
         Runtime.Tick(FrameTime, frame);
@@ -86,6 +87,9 @@ public sealed class HeadlessHost
     }
 
     public void Tap(Vector2 pixel) => Swipe(pixel, pixel);
+
+    /// <summary>Queues a turn of the mouse wheel by <paramref name="notches"/> (positive away from the player) with the pointer at a pixel.</summary>
+    public void Wheel(Vector2 pixel, float notches) => _script.Enqueue(new InputFrame { PointerPosition = pixel, WheelDelta = notches });
 
     public void PressKey(Key key)
     {

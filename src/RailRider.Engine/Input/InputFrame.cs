@@ -18,6 +18,12 @@ public struct InputFrame
     /// <summary>Keys that went down this frame, one bit per <see cref="Key"/>.</summary>
     public uint KeysPressed;
 
+    /// <summary>
+    /// How far the mouse wheel turned this frame, in notches: positive away from the player (scroll up), negative
+    /// toward. 0 when it did not turn or the device has none.
+    /// </summary>
+    public float WheelDelta;
+
     /// <summary>Characters typed this frame, for text fields; null when none.</summary>
     public string? TypedText;
 

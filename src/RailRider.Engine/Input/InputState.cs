@@ -29,6 +29,9 @@ public sealed class InputState
 
     public string TypedText => _frame.TypedText ?? "";
 
+    /// <summary>The mouse wheel's turn this frame in notches, positive away from the player (scroll up); see <see cref="InputFrame.WheelDelta"/>.</summary>
+    public float WheelDelta => _frame.WheelDelta;
+
     /// <summary>This frame's press or release was made by a key, not by the pointer.</summary>
     public bool IsKeySwipe { get; private set; }
 

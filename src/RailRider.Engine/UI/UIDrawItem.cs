@@ -7,8 +7,11 @@ namespace RailRider.Engine.UI;
 /// </summary>
 public readonly struct UIDrawItem
 {
-    internal UIDrawItem(UIElement element, Canvas canvas, in RectF rect, float groupAlpha, Color tint, float pixelsPerUnit)
+    internal UIDrawItem(UIElement element, Canvas canvas, in RectF rect, float groupAlpha, Color tint, float pixelsPerUnit,
+        bool mirroredX = false, bool mirroredY = false)
     {
+        MirroredX = mirroredX;
+        MirroredY = mirroredY;
         Element = element;
         Canvas = canvas;
         Rect = rect;
@@ -27,6 +30,27 @@ public readonly struct UIDrawItem
     /// a y-down backend). Every scale above the element and its own, press feedback included, is applied.
     /// </summary>
     public RectF Rect { get; }
+
+    /// <summary>
+    /// Whether the scales above the element and its own leave it mirrored left to right (an odd number of negative
+    /// x scales): <see cref="Rect"/> keeps a positive size, so a renderer flips the picture inside it.
+    /// </summary>
+    public bool MirroredX { get; }
+
+    /// <summary>Whether the element is flipped upside down (an odd number of negative y scales); see <see cref="MirroredX"/>.</summary>
+    public bool MirroredY { get; }
+
+    /// <summary>
+    /// <paramref name="part"/> of <see cref="Rect"/> (a fill's filled part, say, worked out unmirrored) moved to
+    /// where the mirroring puts it.
+    /// </summary>
+    public RectF Mirror(in RectF part)
+    {
+        var r = Rect;
+        float x = MirroredX ? r.X + r.XMax - part.XMax : part.X;
+        float y = MirroredY ? r.Y + r.YMax - part.YMax : part.Y;
+        return new RectF(x, y, part.Width, part.Height);
+    }
 
     /// <summary>Product of the <see cref="CanvasGroup"/> alphas on the element's object and above it (0 never reaches a visitor).</summary>
     public float GroupAlpha { get; }

@@ -150,7 +150,7 @@ public sealed partial class UISystem
                     if (e.RaycastTarget && drawn.Contains(state.Point)) state.Found = e;
                     continue;
                 }
-                var item = new UIDrawItem(e, state.Canvas, drawn, alpha, tint, affine.UnitScale);
+                var item = new UIDrawItem(e, state.Canvas, drawn, alpha, tint, affine.UnitScale, affine.Sx < 0f, affine.Sy < 0f);
                 switch (e)
                 {
                     case Image img: state.Visitor!.DrawImage(img, item); break;

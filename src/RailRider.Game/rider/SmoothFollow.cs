@@ -1,6 +1,7 @@
 using System.Numerics;
 using RailRider.Engine.Core;
 using RailRider.Engine.Mathematics;
+using RailRider.Engine.Rendering;
 using RailRider.Game.Core;
 
 namespace RailRider.Game.Rider;
@@ -73,15 +74,34 @@ public sealed class SmoothFollow : Component
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>Where the world begins along z: the run's first track set is laid from here on.</summary>
+    public const float WorldStartZ = 0f;
+
     /// <summary>
     /// The countdown shows the view of the ride: the camera starts as far behind the rider as the follow
-    /// will hold it at the start speed, not on the goal itself (sideways and height stay as the scene put them).
+    /// will hold it at the start speed, not on the goal itself (sideways and height stay as the scene put them),
+    /// but never so far back that the bottom of its view looks past the start of the world at the empty sky.
     /// </summary>
     protected override void OnSceneStart()
     {
         if (target == null || LockZ) return;
         var p = Transform.Position;
-        Transform.Teleport(new Vector3(p.X, p.Y, target.Transform.Position.Z + damp.Z - RidingLag(Time.StepTime)));
+        float z = target.Transform.Position.Z + damp.Z - RidingLag(Time.StepTime);
+        Transform.Teleport(new Vector3(p.X, p.Y, MathF.Max(z, FurthestBackFor(p.Y))));
+    }
+
+    /// <summary>
+    /// The furthest back along z the camera can stand at <paramref name="height"/> above the ground and still
+    /// have the bottom edge of its view meet the ground at or after <see cref="WorldStartZ"/>.
+    /// </summary>
+    private float FurthestBackFor(float height)
+    {
+        var camera = Object.GetComponent<Camera>();
+        if (camera == null || height <= 0f) return float.MinValue;
+        float down = (targetAngles.X + camera.FieldOfView * 0.5f) * MathUtil.Deg2Rad;
+        if (down <= 0f) return float.MinValue;
+        if (down >= MathF.PI * 0.5f) return WorldStartZ;
+        return WorldStartZ - height / MathF.Tan(down);
     }
 
     /// <summary>How far the follow trails its goal along z at the rider's current speed (the blend's steady state).</summary>
@@ -119,7 +139,7 @@ public sealed class SmoothFollow : Component
         }
         else
         {
-            goal.X = tp.X + damp.X;
+            goal.X = tp.X + damp.X + SideShiftAt(tp.X);
             goal.Y = MathUtil.SmoothDamp(p.Y, tp.Y + damp.Y, ref velocity.Y, SMOOTH_TIME * step, step);
             goal.Z = tp.Z + damp.Z;
         }
@@ -131,26 +151,55 @@ public sealed class SmoothFollow : Component
         Transform.Rotation = Quaternion.Lerp(Transform.Rotation, MathUtil.Euler(targetAngles), MathUtil.Clamp01(step * _rotationSpeed));
     }
 
+    /// <summary>
+    /// The victory view: the rider, turned round to face the camera, seen from in front at chest height, far
+    /// enough away that the whole rider and bike fill the middle of the screen.
+    /// </summary>
+    public static readonly Vector3 VictoryView = new(0f, 1.9f, -5f);
+
+    /// <summary>Where the victory view looks: the rider's chest, above the root at the wheels.</summary>
+    public static readonly Vector3 VictoryAim = new(0f, 1.1f, 0f);
+
+    private bool _victoryView;
+
     private void VictoryDrift(float step)
     {
         if (target == null) return;
+        if (!_victoryView)
+        {
+            _victoryView = true;
+            damp.Y = VictoryView.Y;
+            damp.Z = VictoryView.Z;
+        }
         damp.X += 0.01f;
         var tp = target.Transform.Position;
         var p = Transform.Position;
         float y = MathUtil.SmoothDamp(p.Y, tp.Y + damp.Y, ref velocity.Y, SMOOTH_TIME * step, step);
         Transform.Position = Vector3.Lerp(p, new Vector3(tp.X + damp.X, y, tp.Z + damp.Z), MathUtil.Clamp01(step * _followSpeed));
-        Transform.LookAt(tp);
+        Transform.LookAt(tp + VictoryAim);
     }
 
+    /// <summary>The x of the outer lanes; the middle lane is at 0.</summary>
+    public const float LaneX = 4f;
+
+    private float _sideShift;
+
     /// <summary>
-    /// Moves the camera sideways along the world x axis and keeps it there: the follow's sideways offset
-    /// takes the same shift, so following does not pull the camera back behind the rider.
+    /// Moves the camera sideways along the world x axis and keeps it there (the race's view of both riders):
+    /// the follow adds the shift to its sideways offset, so following does not pull the camera back behind
+    /// the rider. The shift fades out as the rider moves into the left lane, where it would push the rider to
+    /// the screen's left edge, under the counters.
     /// </summary>
     public void ShiftSideways(float x)
     {
-        Transform.Position += new Vector3(x, 0, 0);
-        damp.X += x;
+        float before = target != null ? SideShiftAt(target.Transform.Position.X) : _sideShift;
+        _sideShift += x;
+        float after = target != null ? SideShiftAt(target.Transform.Position.X) : _sideShift;
+        Transform.Position += new Vector3(after - before, 0, 0);
     }
+
+    /// <summary>The sideways shift for a rider at <paramref name="riderX"/>: all of it from the middle lane rightward, none in the left lane.</summary>
+    public float SideShiftAt(float riderX) => _sideShift * MathUtil.Clamp01((riderX + LaneX) / LaneX);
 
     public void EnableOriginalView()
     {

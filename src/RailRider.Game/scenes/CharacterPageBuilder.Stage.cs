@@ -21,11 +21,17 @@ public static partial class CharacterPageBuilder
         var lit = new Material("StageLit", ShaderKind.BentLit);
         var glow = new Material("StageGlow", ShaderKind.BentUnlit);
 
-        var set = stage.CreateChild("StageSet");
+        // The camera's glide runs along −x (the handler's step), yet rider i + 1 must come in from the right,
+        // where the arrow that shows it is. So the camera looks back along −z at a set turned round to face
+        // it: in the set's own frame the riders then stand along +x, and the camera glides along +x too.
+        var front = stage.CreateChild("StageFront", new Vector3(0f, 0f, 2f * UpgradeHandler.CameraDistance));
+        front.Transform.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
+
+        var set = front.CreateChild("StageSet");
         Renderer(set, StageArt.Set, lit);
         Renderer(set.CreateChild("Glow"), StageArt.SetGlow, glow);
 
-        var light = stage.CreateChild("StageLight");
+        var light = front.CreateChild("StageLight");
         light.Transform.LocalRotation = MathUtil.Euler(42f, 28f, 0f);
         light.AddComponent<Light>(l =>
         {
@@ -36,7 +42,7 @@ public static partial class CharacterPageBuilder
         stageCamera = camera ?? stage.CreateChild("UpgradeCamera");
         if (camera != null) camera.Transform.SetParent(stage.Transform, false);
         stageCamera.Transform.LocalPosition = new Vector3(0f, 0f, UpgradeHandler.CameraDistance);
-        stageCamera.Transform.LocalRotation = Quaternion.Identity;
+        stageCamera.Transform.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
         if (stageCamera.GetComponent<Camera>() == null)
         {
             stageCamera.AddComponent<Camera>(c =>
@@ -48,7 +54,7 @@ public static partial class CharacterPageBuilder
             });
         }
 
-        var riders = stage.CreateChild("Riders");
+        var riders = front.CreateChild("Riders");
         for (int i = 0; i < StageArt.Riders; i++) StageRider(riders, i, lit, glow);
         return stage;
     }

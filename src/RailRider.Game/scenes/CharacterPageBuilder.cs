@@ -29,7 +29,10 @@ public static partial class CharacterPageBuilder
         Button Close,
         Text Name,
         Text Price,
-        Image[] Ratings);
+        Image[] Ratings,
+        UnlockOffer Offer,
+        Button Confirm,
+        Button Cancel);
 
     private static readonly Vector2 ActionAt = new(-40, 40);
     private static readonly Vector2 ActionSize = new(520, 170);
@@ -60,14 +63,15 @@ public static partial class CharacterPageBuilder
         UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
         var close = UiKit.IconButton(page, "CloseButton", UiPictures.Home, Anchor.TopLeft, new Vector2(40, -36), 120f, UiPalette.Plain);
 
-        // The riders stand in a row that runs to the left (rider i + 1 left of rider i), so each arrow points
-        // at the neighbour it brings to the middle.
-        var next = UiKit.IconButton(page, "NextButton", StageIcons.ChevronLeft, Anchor.Left, new Vector2(60, 40), 150f, UiPalette.Info);
-        var prev = UiKit.IconButton(page, "PrevButton", StageIcons.ChevronRight, Anchor.Right, new Vector2(-60, 40), 150f, UiPalette.Info);
+        // The riders stand in a row that runs to the right (rider i + 1 right of rider i), so each arrow points
+        // at the neighbour it brings to the middle: ">" the next rider, "<" the one before.
+        var next = UiKit.IconButton(page, "NextButton", StageIcons.ChevronRight, Anchor.Right, new Vector2(-60, 40), 150f, UiPalette.Info);
+        var prev = UiKit.IconButton(page, "PrevButton", StageIcons.ChevronLeft, Anchor.Left, new Vector2(60, 40), 150f, UiPalette.Info);
 
         var bars = RatingsPanel(page);
         var buy = BuyButton(page, out var price);
         var play = UiKit.Button(page, "PlayButton", "RIDE", Anchor.BottomRight, ActionAt, ActionSize, UiPalette.Go, UiPictures.Play, 90f);
+        var offer = PurchaseParts(page, buy, out var confirm, out var cancel);
 
         // Last child, so it covers everything; it never takes the pointer, even while opaque.
         var black = UiKit.Fill(page, "BlackScreen").AddComponent<Image>(i =>
@@ -95,14 +99,17 @@ public static partial class CharacterPageBuilder
 
         next.AddListener(handler.Next);
         prev.AddListener(handler.Prev);
-        buy.AddListener(handler.BuyChar);
+        offer.handler = handler;
+        buy.AddListener(offer.Request);
+        confirm.AddListener(offer.Confirm);
+        cancel.AddListener(offer.Cancel);
         play.AddListener(handler.PlayGame);
         close.AddListener(() =>
         {
             handler.CloseMe();
             UIHandler.Instance?.ShowPage(UIHandler.MainMenuPage, UpgradeHandler.FadeSeconds);
         });
-        foreach (var b in new[] { next, prev, buy, play, close }) b.Object.AddComponent<ButtonSound>();
+        foreach (var b in new[] { next, prev, buy, play, close, confirm, cancel }) b.Object.AddComponent<ButtonSound>();
 
         if (screens != null)
         {
@@ -111,7 +118,76 @@ public static partial class CharacterPageBuilder
             screens.upgradeSet = set;
             set.SetActive(false);
         }
-        return new CharacterPage(handler, stage, stageCamera, next, prev, buy, play, close, name, price, bars);
+        return new CharacterPage(handler, stage, stageCamera, next, prev, buy, play, close, name, price, bars, offer, confirm, cancel);
+    }
+
+    /// <summary>
+    /// What the unlock button needs to speak to the player: the line setting the price against the wallet, the
+    /// notice of a refused purchase, the confirmation dialog and the celebration of an unlock. Returns the offer
+    /// (its handler is set by the caller) with the dialog's two buttons.
+    /// </summary>
+    private static UnlockOffer PurchaseParts(SceneObject page, Button buy, out Button confirm, out Button cancel)
+    {
+        var line = UiKit.Label(page, "BalanceLine", "", 36f, UiPalette.TextDim, Anchor.BottomRight, ActionAt + new Vector2(0, ActionSize.Y + 10f),
+            new Vector2(ActionSize.X + 80f, 50f), TextAlign.MiddleRight, bold: false);
+        line.RaycastTarget = false;
+
+        var notice = UiKit.Panel(page, "Notice", Anchor.Top, new Vector2(0, -290), new Vector2(900, 100), UiPalette.Danger, 50f);
+        notice.RaycastTarget = false;
+        var noticeText = UiKit.Label(notice.Object, "Text", "", 44f, UiPalette.Text, Anchor.Center, Vector2.Zero, new Vector2(860, 80));
+        notice.Object.SetActive(false);
+
+        var dialog = UiKit.Fill(page, "UnlockConfirm");
+        dialog.AddComponent<ModalBlocker>();
+        UiKit.Dim(dialog);
+        var card = UiKit.Card(dialog, "Card", Vector2.Zero, new Vector2(1040, 540));
+        UiKit.Sprite(card, "Lock", UiPictures.Lock, Anchor.Top, new Vector2(0, -40), new Vector2(100, 100), UiPalette.Gold);
+        var question = UiKit.Label(card, "Question", "", 80f, UiPalette.Gold, Anchor.Top, new Vector2(0, -150), new Vector2(960, 110));
+        var row = UiKit.Rect(card, "Price", Anchor.Top, new Vector2(0, -270), new Vector2(900, 70));
+        UiKit.Sprite(row, "Coin", UiPictures.Coin, Anchor.Left, new Vector2(40, 0), new Vector2(64, 64));
+        var price = UiKit.Label(row, "Text", "", 46f, UiPalette.Text, Anchor.Left, new Vector2(120, 0), new Vector2(760, 70), TextAlign.MiddleLeft, bold: false);
+        confirm = UiKit.Button(card, "ConfirmButton", "UNLOCK", Anchor.Bottom, new Vector2(-240, 50), new Vector2(440, 130), UiPalette.Go, UiPictures.Lock);
+        cancel = UiKit.Button(card, "CancelButton", "CANCEL", Anchor.Bottom, new Vector2(240, 50), new Vector2(440, 130), UiPalette.Plain, UiPictures.Back);
+        dialog.SetActive(false);
+
+        var celebration = UiKit.Rect(page, "Celebration", Anchor.Center, new Vector2(0, 120), new Vector2(1200, 200));
+        var stars = new Image[12];
+        for (int i = 0; i < stars.Length; i++)
+        {
+            stars[i] = UiKit.Sprite(celebration, "Star" + i, UiPictures.Star, Anchor.Center, Vector2.Zero, new Vector2(70, 70), UiPalette.Gold);
+            stars[i].RaycastTarget = false;
+        }
+        var banner = UiKit.Panel(celebration, "Banner", Anchor.Center, Vector2.Zero, new Vector2(1100, 150), UiPalette.Go, 75f);
+        banner.RaycastTarget = false;
+        var bannerText = UiKit.Label(banner.Object, "Text", "", 76f, UiPalette.Text, Anchor.Center, Vector2.Zero, new Vector2(1040, 120));
+        bannerText.OutlineWidth = 5f;
+        bannerText.OutlineColor = UiPalette.Ink;
+        celebration.AddComponent<ChallengeWinEffect>(e =>
+        {
+            e.banner = banner.Object;
+            e.stars = stars;
+            e.duration = 2.4f;
+            e.burstRadius = 520f;
+        });
+        celebration.SetActive(false);
+
+        var buyFace = buy.Object.GetComponent<Image>()!;
+        return page.AddComponent<UnlockOffer>(o =>
+        {
+            o.buyFace = buyFace;
+            o.balanceLine = line;
+            o.notice = notice.Object;
+            o.noticeText = noticeText;
+            o.confirm = dialog;
+            o.confirmQuestion = question;
+            o.confirmPrice = price;
+            o.celebration = celebration;
+            o.celebrationText = bannerText;
+            o.affordableFace = buyFace.Color;
+            o.shortFace = UiPalette.Plain;
+            o.affordableLine = UiPalette.TextDim;
+            o.shortLine = UiPalette.Danger;
+        });
     }
 
     /// <summary>The three rating bars in a panel at the bottom left; returns their fills.</summary>

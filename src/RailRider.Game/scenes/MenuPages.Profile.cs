@@ -72,6 +72,7 @@ public static partial class MenuPages
             f.Content = Prefs.Of(page.Runtime).GetString(GameEnums.ProfileName, "");
         });
         field.Submitted += _ => handler.EnterName(field);
+        field.Changed += handler.NameTyped;
         var ok = UiKit.Button(page, "OkButton", "OK", Anchor.Center, new Vector2(400, -250), new Vector2(260, 120), UiPalette.Go, UiPictures.Check, 60f);
         ok.AddListener(() => handler.EnterName(field));
         handler.nameHint = UiKit.Label(page, "Hint", "", 40f, UiPalette.Danger, Anchor.Center, new Vector2(0, -355), new Vector2(1000, 56), bold: false);

@@ -73,6 +73,11 @@ public static partial class MenuPages
         var race = ModeButton(modes, "RaceButton", "RACE", "Race a rival rider", new Vector2(500, 0), UiPalette.Danger, UiPictures.Star);
         race.AddListener(() => handler.SelectMode(2));
         handler.EndLessBtn = endless;
+        page.AddComponent<ModeLock>(l =>
+        {
+            l.buttons = [endless, challenge, race];
+            l.captions = [CaptionOf(endless), CaptionOf(challenge), CaptionOf(race)];
+        });
 
         // Gift offers come with the rewards; until something chooses one they stay hidden.
         var gift = UiKit.IconButton(page, "GiftButton", UiPictures.Gift, Anchor.Right, new Vector2(-40, 120), 130f, UiPalette.Purple);
@@ -95,6 +100,8 @@ public static partial class MenuPages
         UiKit.Label(button.Object, "Caption", caption, 30f, new Color(1, 1, 1, 0.85f), Anchor.Bottom, new Vector2(55, 18), new Vector2(300, 40), bold: false);
         return button;
     }
+
+    private static Text? CaptionOf(Button button) => button.Object.Transform.Find("Caption")?.Object.GetComponent<Text>();
 
     /// <summary>Height of the list page's header; the map scrolls in the window below it.</summary>
     public const float ListHeaderHeight = 250f;
@@ -121,7 +128,7 @@ public static partial class MenuPages
             i.RaycastTarget = false;
         });
         var title = UiKit.Title(header, "CHALLENGES", -30f);
-        var subtitle = UiKit.Label(header, "Subtitle", "Finish one to unlock the next  -  drag to see more", 38f, UiPalette.TextDim, Anchor.Top,
+        var subtitle = UiKit.Label(header, "Subtitle", "Finish one to unlock the next  -  drag or scroll to see more", 38f, UiPalette.TextDim, Anchor.Top,
             new Vector2(0, -170), new Vector2(1300, 56), bold: false);
         BackButton(header, handler);
         UiKit.CoinBalance(header, "Wallet", Anchor.TopRight, new Vector2(-40, -36));

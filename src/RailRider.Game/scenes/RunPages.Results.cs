@@ -23,8 +23,8 @@ public static partial class RunPages
 
         texts[1] = UiKit.Label(card, "Distance", "Distance: 0 Meters", 76f, UiPalette.Text, Anchor.Top, new Vector2(0, -190), new Vector2(1040, 100));
         handler.bestDistanceTxt = UiKit.Label(card, "Best", "Best: 0 Meters", 40f, UiPalette.TextDim, Anchor.Top, new Vector2(0, -286), new Vector2(700, 54), bold: false);
-        // A sticker on the card's corner, clear of the texts.
-        var badge = UiKit.Panel(card, "NewBest", Anchor.TopRight, new Vector2(50, 30), new Vector2(300, 90), UiPalette.Danger, 45f);
+        // A sticker on the card's top-left corner, clear of the texts and of the wallet in the screen's top-right corner.
+        var badge = UiKit.Panel(card, "NewBest", Anchor.TopLeft, new Vector2(-50, 30), new Vector2(300, 90), UiPalette.Danger, 45f);
         UiKit.Sprite(badge.Object, "Star", UiPictures.Star, Anchor.Left, new Vector2(18, 0), new Vector2(56, 56));
         UiKit.Label(badge.Object, "Text", "NEW BEST!", 46f, UiPalette.Text, Anchor.Right, new Vector2(-22, 0), new Vector2(200, 70));
         handler.newBestBadge = badge.Object;
@@ -35,11 +35,12 @@ public static partial class RunPages
         var credited = CoinRow(card, "Credited", new Vector2(270, -400), "ADDED TO WALLET  x10");
         texts[5] = credited;
 
-        var retry = UiKit.Button(card, "RetryButton", "Next", Anchor.Bottom, new Vector2(-240, 60), WideButton, UiPalette.Go, UiPictures.Next);
-        retry.AddListener(handler.Retry);
-        handler._retryText = UiKit.LabelOf(retry);
+        // The ride button's label says which ride it starts; the menu button is the run's way out (counted as a retry).
+        var again = UiKit.Button(card, "RideAgainButton", UIHandler.RideAgainLabel, Anchor.Bottom, new Vector2(-240, 60), WideButton, UiPalette.Go, UiPictures.Retry);
+        again.AddListener(handler.RideAgain);
+        handler._retryText = UiKit.LabelOf(again);
         var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Bottom, new Vector2(240, 60), WideButton, UiPalette.Plain, UiPictures.Home);
-        menu.AddListener(handler.GoMenu);
+        menu.AddListener(handler.Retry);
 
         var wallet = UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
         Animate(page, [wallet.Object], [card], [dim.Object], []);
@@ -63,28 +64,39 @@ public static partial class RunPages
         UiKit.Sprite(bonus.Object, "Coin", UiPictures.Coin, Anchor.Left, new Vector2(16, 0), new Vector2(60, 60));
         UiKit.Label(bonus.Object, "Text", "+" + ChallengesHandler.CompletionBonus + " BONUS", 44f, UiPalette.Text, Anchor.Right, new Vector2(-20, 0), new Vector2(200, 70));
 
-        var next = UiKit.Button(card, "NextButton", "NEXT", Anchor.Bottom, new Vector2(-360, 60), new Vector2(330, 130), UiPalette.Go, UiPictures.Next);
-        next.AddListener(handler.NextChallenge);
-        var retry = UiKit.Button(card, "RetryButton", "RETRY", Anchor.Bottom, new Vector2(0, 60), new Vector2(330, 130), UiPalette.Action, UiPictures.Retry);
-        retry.AddListener(handler.Retry);
-        var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Bottom, new Vector2(360, 60), new Vector2(330, 130), UiPalette.Plain, UiPictures.Home);
-        menu.AddListener(handler.GoMenu);
+        // The ride button starts the next challenge at once; the menu button goes back with the next one picked.
+        var next = UiKit.Button(card, "NextChallengeButton", UIHandler.NextChallengeLabel, Anchor.Bottom, new Vector2(-270, 60), new Vector2(520, 130),
+            UiPalette.Go, UiPictures.Next, 50f);
+        next.AddListener(handler.PlayNextChallenge);
+        handler.nextChallengeText = UiKit.LabelOf(next);
+        var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Bottom, new Vector2(270, 60), new Vector2(520, 130), UiPalette.Plain, UiPictures.Home);
+        menu.AddListener(handler.NextChallenge);
 
         var wallet = UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
         Animate(page, [wallet.Object], [card], [dim.Object], []);
         return page;
     }
 
-    /// <summary>Page 5: the race result (title and distance written by the race).</summary>
+    /// <summary>
+    /// Page 5: the race result: the title and the player's distance written by the race, the rival's name and
+    /// distance beside it and the coins the race earned, written when the page comes up.
+    /// </summary>
     public static SceneObject RaceResultPage(SceneObject canvas, UIHandler handler, Text?[] texts)
     {
         var page = UiKit.Page(canvas, "RaceResult");
         page.AddComponent<ModalBlocker>();
         var dim = UiKit.Dim(page);
-        var card = UiKit.Card(page, "Card", new Vector2(0, -20), new Vector2(1100, 640));
+        var card = UiKit.Card(page, "Card", new Vector2(0, -20), ResultCard);
         var trophy = UiKit.Sprite(card, "Flag", UiPictures.Trophy, Anchor.Top, new Vector2(0, -30), new Vector2(130, 130), UiPalette.Gold);
         texts[7] = UiKit.Label(card, "Title", "RACE OVER", 110f, UiPalette.Gold, Anchor.Top, new Vector2(0, -160), new Vector2(1000, 130));
         var title = texts[7]!;
+
+        UiKit.Label(card, "You", "YOU", 44f, UiPalette.Info, Anchor.Top, new Vector2(-280, -300), new Vector2(520, 56));
+        texts[6] = UiKit.Label(card, "Distance", "", 50f, UiPalette.Text, Anchor.Top, new Vector2(-280, -356), new Vector2(520, 70));
+        var rival = UiKit.Label(card, "Rival", "RIVAL", 44f, UiPalette.Danger, Anchor.Top, new Vector2(280, -300), new Vector2(520, 56));
+        var rivalDistance = UiKit.Label(card, "RivalDistance", "", 50f, UiPalette.Text, Anchor.Top, new Vector2(280, -356), new Vector2(520, 70));
+        var coins = CoinRow(card, "Coins", new Vector2(0, -450), "COINS EARNED  -  ADDED TO WALLET");
+
         page.AddComponent<RaceResultLook>(l =>
         {
             l.title = title;
@@ -92,9 +104,13 @@ public static partial class RunPages
             l.wonColor = UiPalette.Gold;
             l.lostColor = UiPalette.Danger;
             l.lostIconColor = UiPalette.TextDim;
+            l.rivalName = rival;
+            l.rivalDistance = rivalDistance;
+            l.coinsEarned = coins;
         });
-        texts[6] = UiKit.Label(card, "Distance", "", 64f, UiPalette.Text, Anchor.Center, new Vector2(0, -40), new Vector2(1000, 90));
-        var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Bottom, new Vector2(0, 60), WideButton, UiPalette.Go, UiPictures.Home);
+        var again = UiKit.Button(card, "RideAgainButton", "RACE AGAIN", Anchor.Bottom, new Vector2(-240, 60), WideButton, UiPalette.Go, UiPictures.Retry);
+        again.AddListener(handler.RideAgain);
+        var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Bottom, new Vector2(240, 60), WideButton, UiPalette.Plain, UiPictures.Home);
         menu.AddListener(handler.GoMenu);
         var wallet = UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
         Animate(page, [wallet.Object], [card], [dim.Object], []);

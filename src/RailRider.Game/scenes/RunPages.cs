@@ -52,6 +52,13 @@ public static partial class RunPages
         handler._distanceSprite = ChallengeListPictures.Flag;
         handler.targetVehicleSprites = [UiPictures.TrainTarget, UiPictures.CarTarget];
         handler.pauseButton = pause;
+        // A race switches the pause off; it must look so.
+        var pauseFade = pause.Object.AddComponent<CanvasGroup>();
+        pause.Object.AddComponent<DimWhenDisabled>(d =>
+        {
+            d.button = pause;
+            d.group = pauseFade;
+        });
 
         ChallengePanels(page, handler);
         return page;

@@ -71,7 +71,8 @@ public static class TutorialBuilder
         trail.FillMethod = across ? FillMethod.Horizontal : FillMethod.Vertical;
         trail.FillOrigin = dir.X < 0f ? FillOrigin.Right : dir.Y < 0f ? FillOrigin.Top : dir.Y > 0f ? FillOrigin.Bottom : FillOrigin.Left;
 
-        var arrowAt = dir * (distance * 0.5f + 80f);
+        // Past the end of the sweep; below the fingertip the hand itself would hide it, so the down arrow sits beside the end.
+        var arrowAt = dir.Y < 0f ? new Vector2(-130f, -distance * 0.5f - 40f) : dir * (distance * 0.5f + 80f);
         var arrow = UiKit.Sprite(root, "Arrow", across ? HandPictures.ArrowRight : HandPictures.ArrowUp, Anchor.Center, arrowAt, new Vector2(130, 130), UiPalette.Gold);
         // The pictures point right and up; a negative scale mirrors them for left and down.
         if (dir.X < 0f || dir.Y < 0f) arrow.Transform.LocalScale = new Vector3(dir.X < 0f ? -1f : 1f, dir.Y < 0f ? -1f : 1f, 1f);

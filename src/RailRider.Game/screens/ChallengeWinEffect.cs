@@ -2,12 +2,14 @@ using System.Numerics;
 using RailRider.Engine.Core;
 using RailRider.Engine.Tweening;
 using RailRider.Engine.UI;
+using RailRider.Game.Core;
 
 namespace RailRider.Game.Screens;
 
 /// <summary>
-/// The moment a challenge is won: a "CHALLENGE COMPLETE!" banner pops up over the run while stars burst out
-/// from behind it, twice; the whole effect hides itself before the result page comes.
+/// A moment of triumph: a banner pops up while stars burst out from behind it, twice, and the whole effect
+/// hides itself after <see cref="duration"/>. A won challenge shows "CHALLENGE COMPLETE!" over the run (and
+/// is gone before the result page comes); the character page names a rider just unlocked.
 /// </summary>
 public sealed class ChallengeWinEffect : Component
 {
@@ -17,6 +19,7 @@ public sealed class ChallengeWinEffect : Component
     public SceneObject? banner;
 
     /// <summary>Hidden while the effect shows (the target status, whose counts are done with).</summary>
+    [OptionalReference("only a won challenge has something to hide: the run's target status")]
     public SceneObject? hideOnShow;
 
     /// <summary>The burst's stars; each flies out along its own direction.</summary>

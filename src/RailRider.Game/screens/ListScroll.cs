@@ -7,7 +7,7 @@ namespace RailRider.Game.Screens;
 
 /// <summary>
 /// Scrolls a tall list up and down inside the window it sits on: the player drags it with the pointer (it
-/// glides on a little after a flick) or steps it with the arrow keys, always within
+/// glides on a little after a flick) or steps it with the arrow keys or the mouse wheel, always within
 /// [<see cref="minY"/>, <see cref="maxY"/>] for the content's y. Since the interface has no clipping, the
 /// list's pieces that lie wholly outside the window are hidden, the way <see cref="StripWindow"/> does it;
 /// whatever overlaps the window's top edge is left to the opaque header drawn over it.
@@ -30,6 +30,9 @@ public sealed class ListScroll : Component
 
     /// <summary>How far an arrow key moves the content.</summary>
     public float keyStep = 100f;
+
+    /// <summary>How far one notch of the mouse wheel moves the content.</summary>
+    public float wheelStep = 120f;
 
     /// <summary>Elements this close outside the window still show, so nothing pops in at the edge.</summary>
     public float margin = 60f;
@@ -108,9 +111,10 @@ public sealed class ListScroll : Component
         }
 
         if (covered) return;
-        // Down shows later entries, as dragging up does.
+        // Down shows later entries, as dragging up does; so does turning the wheel toward the player, over the window.
         if (input.IsKeyPressed(Key.Down)) MoveBy(keyStep);
         if (input.IsKeyPressed(Key.Up)) MoveBy(-keyStep);
+        if (input.WheelDelta != 0f && InsideWindow(input.PointerPosition)) MoveBy(-input.WheelDelta * wheelStep);
     }
 
     protected override void OnLateFrame()

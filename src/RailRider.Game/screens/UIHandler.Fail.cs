@@ -40,7 +40,7 @@ public sealed partial class UIHandler
     /// <summary>How many continues the run has left, on the continue offer.</summary>
     public Text? continuesLeftTxt;
 
-    /// <summary>The label of the score page's main button.</summary>
+    /// <summary>The label of the score page's main button, the ride again.</summary>
     public Text? _retryText;
 
     /// <summary>The stored best distance on the score page, and the mark of a new best.</summary>
@@ -53,6 +53,7 @@ public sealed partial class UIHandler
     private bool _scoresCredited;
     private int _tallyDistance = -1;
     private int _tallyCash = -1;
+    private string? _bestAfterTally;
     private readonly TallyTexts _distanceTally = new("Distance: ", " Meters");
     private readonly TallyTexts _cashTally = new("Cash : ", "");
     private Action<float>? _onDistanceStep;
@@ -168,7 +169,7 @@ public sealed partial class UIHandler
         _offerOpen = false;
         startTimer = false;
         totalFails++;
-        if (_retryText != null) _retryText.Content = GameManager._mode == GameMode.challenge ? "Retry" : "Next";
+        LabelScorePage();
         Log.Info("ShowRetryPage ");
         ShowPage(ScorePage);
         ShowScores();
@@ -205,6 +206,9 @@ public sealed partial class UIHandler
         SetText(5, cash);
 
         int best = Prefs.Of(Runtime).GetInt(GameEnums.bestDistance, 0);
+        // The old best stands while the distance counts up to it; the new one (and its badge) comes at the end.
+        if (bestDistanceTxt != null) bestDistanceTxt.Content = BestText(best);
+        newBestBadge?.SetActive(false);
         bool newBest = best < distance;
         if (newBest)
         {
@@ -212,8 +216,19 @@ public sealed partial class UIHandler
             best = distance;
             Adverts?.SubmitScore(Prefs.Of(Runtime).GetInt(GameEnums.bestDistance, 0));
         }
-        if (bestDistanceTxt != null) bestDistanceTxt.Content = "Best: " + best.ToString(CultureInfo.InvariantCulture) + " Meters";
-        newBestBadge?.SetActive(newBest);
+        _bestAfterTally = newBest ? BestText(best) : null;
+        if (distance <= 0) RevealBest();
+    }
+
+    private static string BestText(int best) => "Best: " + best.ToString(CultureInfo.InvariantCulture) + " Meters";
+
+    /// <summary>The distance has counted up: a new best replaces the old figure, with its badge.</summary>
+    private void RevealBest()
+    {
+        if (_bestAfterTally == null) return;
+        if (bestDistanceTxt != null) bestDistanceTxt.Content = _bestAfterTally;
+        newBestBadge?.SetActive(true);
+        _bestAfterTally = null;
     }
 
     /// <summary>A step of the distance tally.</summary>
@@ -222,6 +237,7 @@ public sealed partial class UIHandler
         if (val == _tallyDistance) return;
         _tallyDistance = val;
         SetTexts(1, 2, _distanceTally.Of(val));
+        if (val >= (GameManager.Instance?.distance ?? 0)) RevealBest();
     }
 
     /// <summary>A step of the coin tally.</summary>

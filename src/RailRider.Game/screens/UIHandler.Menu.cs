@@ -46,9 +46,18 @@ public sealed partial class UIHandler
         }
     }
 
-    /// <summary>The mode buttons: 0 endless, 1 challenges, 2 race (a race first asks for a name when none is stored).</summary>
+    /// <summary>
+    /// The mode buttons: 0 endless, 1 challenges, 2 race (a race first asks for a name when none is stored).
+    /// Before the tutorial is done any of them starts the tutorial at once, as the play button does: a name,
+    /// a rival or a challenge picked first would be dropped by the tutorial run anyway.
+    /// </summary>
     public void SelectMode(int mode)
     {
+        if (Prefs.Of(Runtime).GetInt(GameEnums.helpShowed, 0) == 0)
+        {
+            StartGame(1);
+            return;
+        }
         switch (mode)
         {
             case 2:
@@ -103,6 +112,12 @@ public sealed partial class UIHandler
         Prefs.Of(Runtime).SetString(GameEnums.ProfileName, name);
         _text.Unfocus();
         ShowPage(CharacterPage);
+    }
+
+    /// <summary>The name field changed: a refusal's hint goes as soon as there is a name to confirm.</summary>
+    public void NameTyped(string content)
+    {
+        if (nameHint != null && nameHint.Content.Length > 0 && !string.IsNullOrWhiteSpace(content)) nameHint.Content = "";
     }
 
     public void SoundOn()

@@ -14,8 +14,8 @@ namespace RailRider.Game.Screens;
 /// of which is shown at a time. Page changes run as routines that wait and resume, so several may be under
 /// way and the last to end decides the shown page; each page brings its music and its advert report. The
 /// menu side (modes, profile, sound switch, gift buttons) is in UIHandler.Menu.cs, leaving a run in
-/// UIHandler.Navigation.cs, the run display in UIHandler.RunDisplay.cs and the fail, continue and score flow
-/// in UIHandler.Fail.cs. Game thread only.
+/// UIHandler.Navigation.cs, the run display in UIHandler.RunDisplay.cs, the fail, continue and score flow
+/// in UIHandler.Fail.cs and the result pages' ride-again in UIHandler.Results.cs. Game thread only.
 /// </summary>
 public sealed partial class UIHandler : Component
 {
@@ -109,6 +109,7 @@ public sealed partial class UIHandler : Component
             var carried = Engine.Find("IngameLoading");
             Log.Info("Hide INgame Loading" + (carried?.ToString() ?? "null"));
             if (carried != null) Engine.Remove(carried);
+            if (rideAgain) StartRequestedRide();
         }
         else
         {
@@ -233,6 +234,7 @@ public sealed partial class UIHandler : Component
                 Adverts?.ShowLCMoreGames();
                 break;
             case ChallengeCompletePage:
+                LabelChallengeCompletePage();
                 PlayMusic(1, false);
                 Log.Info("unlocked " + ChallengesHandler.currentChallenge);
                 Adverts?.RunActions(AdvertPage.LC, ChallengesHandler.currentChallenge, 0);
@@ -261,6 +263,7 @@ public sealed partial class UIHandler : Component
         StartPageIndex = 0;
         totalFails = 0;
         totalRetrys = 0;
+        rideAgain = false;
         multiplayerNames = OpponentNames.All;
         _randOppName = 0;
         _randOppPic = 0;

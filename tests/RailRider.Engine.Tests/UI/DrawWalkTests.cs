@@ -76,6 +76,55 @@ public class DrawWalkTests
         Assert.Equal(button.DisabledTint, Walk(f).Items.Single().Tint);
     }
 
+    private sealed class MirrorRecorder : IUIVisitor
+    {
+        public UIDrawItem? Last;
+        public RectF LeftQuarter;
+        public void DrawImage(Image image, in UIDrawItem item)
+        {
+            Last = item;
+            // The left quarter of the unmirrored rect, as a left-origin fill at 0.25 would fill it.
+            LeftQuarter = item.Mirror(new RectF(item.Rect.X, item.Rect.Y, item.Rect.Width * 0.25f, item.Rect.Height));
+        }
+        public void DrawText(Text text, in UIDrawItem item) { }
+        public void DrawTextField(TextField field, in UIDrawItem item) { }
+    }
+
+    // Parent scale, own scale: a picture mirrored by a negative scale (the tutorial's left and down arrows)
+    // must reach the renderer as mirrored; two mirrors cancel.
+    [Theory]
+    [InlineData(1f, 1f, 1f, 1f, false, false)]
+    [InlineData(1f, 1f, -1f, 1f, true, false)]
+    [InlineData(1f, 1f, 1f, -1f, false, true)]
+    [InlineData(1f, 1f, -1f, -1f, true, true)]
+    [InlineData(-1f, 1f, 1f, 1f, true, false)]
+    [InlineData(-1f, 1f, -1f, 1f, false, false)]
+    [InlineData(2f, -0.5f, -1f, 1f, true, true)]
+    public void NegativeScalesReachTheRendererAsMirrors(float parentX, float parentY, float ownX, float ownY, bool mirroredX, bool mirroredY)
+    {
+        var f = new UIFixture();
+        var canvas = f.Canvas();
+        var parent = canvas.Object.CreateChild("parent");
+        parent.Transform.LocalScale = new Vector3(parentX, parentY, 1f);
+        var arrow = f.Panel(parent, "arrow", Vector2.Zero, new(200, 100));
+        arrow.Transform.LocalScale = new Vector3(ownX, ownY, 1f);
+
+        var r = new MirrorRecorder();
+        f.Runtime.UI.Walk(1920, 1080, r);
+        var item = r.Last!.Value;
+
+        Assert.Equal(mirroredX, item.MirroredX);
+        Assert.Equal(mirroredY, item.MirroredY);
+        // The rect stays a positive box about the pivot, whatever the signs.
+        Assert.Equal(200f * MathF.Abs(parentX * ownX), item.Rect.Width, 3);
+        Assert.Equal(100f * MathF.Abs(parentY * ownY), item.Rect.Height, 3);
+        Assert.Equal(new Vector2(960, 540), item.Rect.Center);
+        // A part worked out unmirrored lands on the mirrored side.
+        float expectedX = mirroredX ? item.Rect.XMax - item.Rect.Width * 0.25f : item.Rect.X;
+        Assert.Equal(expectedX, r.LeftQuarter.X, 3);
+        Assert.Equal(item.Rect.Y, r.LeftQuarter.Y, 3);
+    }
+
     [Fact]
     public void WalkAndHitTestAllocateNothing()
     {

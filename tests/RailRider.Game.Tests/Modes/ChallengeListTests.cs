@@ -223,6 +223,25 @@ public sealed class ChallengeListTests
         Assert.Equal(start, PanelY, 0.01f);
     }
 
+    // The wheel over the map scrolls it, toward the player showing later challenges; over the header it does nothing.
+    [Theory]
+    [InlineData(false, -1f, 120f)]
+    [InlineData(false, -2.5f, 300f)]
+    [InlineData(true, -1f, 0f)]
+    public void TheMouseWheelScrollsTheMap(bool overHeader, float notches, float moved)
+    {
+        using var game = Menu(1);
+        ShowList(game);
+        float start = PanelY;
+        var at = new Vector2(game.Host.Width * 0.5f, overHeader ? game.Host.Height - 10f : game.Host.Height * 0.3f);
+        game.Host.Wheel(at, notches);
+        game.Host.RunFrames(2);
+        Assert.Equal(start + moved, PanelY, 0.01f);
+        game.Host.Wheel(at, -notches);
+        game.Host.RunFrames(2);
+        Assert.Equal(start, PanelY, 0.01f);
+    }
+
     [Fact]
     public void UnderAModalOverlayTheMapTakesNeitherDragsNorKeys()
     {

@@ -286,7 +286,7 @@ public sealed class ChallengeRunTests
         HoldAfterIntro(run);
         run.Manager.distance = 10;
         run.Host.RunSeconds(5.5f);
-        var next = Ui.pages[UIHandler.ChallengeCompletePage]!.Transform.Find("Card/NextButton")!.Object.GetComponent<Button>()!;
+        var next = Ui.pages[UIHandler.ChallengeCompletePage]!.Transform.Find("Card/MenuButton")!.Object.GetComponent<Button>()!;
         next.Click();
         Assert.True(run.Host.RunUntil(() => run.Runtime.Scenes.ActiveSceneName == GameScenes.Menu && ChallengesHandler.Instance is { IsInGame: false }, 60));
         run.Host.RunFrames(2);

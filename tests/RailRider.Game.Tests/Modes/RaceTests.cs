@@ -47,7 +47,24 @@ public class RaceTests
         var cam = SmoothFollow.Instance!.Transform.Position;
         Assert.Equal(run.BikePosition.X + GameManager.RaceCameraShift, cam.X, 0.05f);
         Assert.False(UIHandler.Instance!.pauseButton!.Interactable);
+        Assert.True(UIHandler.Instance.pauseButton.Object.GetComponent<Engine.UI.CanvasGroup>()!.Alpha < 0.5f, "the pause looks switched off");
         Assert.True(bot.Transform.Position.Z > 30f, "the opponent rides");
+    }
+
+    // The lane the player swipes to → the camera's place beside the player: in the left lane right behind, so
+    // the rider stays clear of the counters at the screen's left edge.
+    [Theory]
+    [InlineData(-160f, 0f)]
+    [InlineData(0f, GameManager.RaceCameraShift)]
+    [InlineData(160f, GameManager.RaceCameraShift)]
+    public void TheRaceCameraShiftFadesOutInTheLeftLane(float swipe, float shift)
+    {
+        using var run = new RunScene(GameMode.multiplay);
+        run.RunUntilRunning();
+        if (swipe != 0f) run.Swipe(swipe, 0f);
+        run.Settle();
+        run.Host.RunSeconds(1.5f);
+        Assert.Equal(shift, SmoothFollow.Instance!.Transform.Position.X - run.BikePosition.X, 0.05f);
     }
 
     [Fact]
@@ -63,6 +80,7 @@ public class RaceTests
         Assert.Equal(0f, bot.Transform.Position.Z);
         Assert.DoesNotContain(run.Lines, l => l.Contains("Bike_Opponent", StringComparison.Ordinal));
         Assert.Equal(0f, SmoothFollow.Instance!.Transform.Position.X - run.BikePosition.X, 0.05f);
+        Assert.Equal(1f, UIHandler.Instance!.pauseButton!.Object.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
     }
 
     // A crash of either rider in a race: the race goes on, no fail page, the notice only for the player, the reset after 4 s.
@@ -175,6 +193,30 @@ public class RaceTests
         var look = ui.pages[UIHandler.RaceResultPage]!.GetComponent<RaceResultLook>()!;
         var hue = title == "YOU WON" ? look.wonColor : look.lostColor;
         Assert.True(Engine.Mathematics.Color.Approximately(hue, ui.textfields[7]!.Color with { A = hue.A }), "the title colour");
+    }
+
+    [Fact]
+    public void TheRaceResultShowsBothRidersAndTheCoinsEarned()
+    {
+        using var run = new RunScene(GameMode.multiplay);
+        UIHandler._randOppName = 2;
+        run.RunUntilRunning();
+        for (int i = 0; i < 4; i++) run.Manager.AddCoin();
+        HoldBoth(run);
+        int target = run.Manager.RaceTarget;
+        PlaceAt(run.Bike, target);
+        PlaceAt(Opponent(run), target - 120);
+        run.Host.RunSeconds(1.2f);
+        var ui = UIHandler.Instance!;
+        Assert.True(ui.IsPageShown(UIHandler.RaceResultPage));
+        var card = ui.pages[UIHandler.RaceResultPage]!.Transform.Find("Card")!;
+        string Read(string name) => card.Find(name)!.Object.GetComponent<Engine.UI.Text>()!.Content;
+        Assert.Equal("Distance: " + target + " Meters", Read("Distance"));
+        Assert.Equal(UIHandler.multiplayerNames[2], Read("Rival"));
+        Assert.Equal("Distance: " + run.Manager.oppDistance + " Meters", Read("RivalDistance"));
+        Assert.InRange(run.Manager.oppDistance, target - 121, target - 119);
+        Assert.Equal("Cash : 40", Read("Coins/Cash"));
+        Assert.Equal(40, StoreManager.GetCoins(run.Runtime));
     }
 
     [Fact]

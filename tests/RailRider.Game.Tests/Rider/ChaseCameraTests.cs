@@ -107,8 +107,16 @@ public sealed class ChaseCameraTests
         var cam = SmoothFollow.Instance!;
         // At 15 the follow closes 0.15 of the gap per step and so trails its goal by 2 × 0.85 = 1.7.
         Assert.Equal(1.7f, cam.RidingLag(0.02f), 0.001f);
-        Assert.Equal(run.BikePosition.Z - 1.75f - 1.7f, cam.Transform.Position.Z, 0.01f);
-        Assert.Equal(run.BikePosition.Y + 3f, cam.Transform.Position.Y, 0.01f);
+        var p = cam.Transform.Position;
+        Assert.Equal(run.BikePosition.Y + 3f, p.Y, 0.01f);
+        // As far back as that, but no further than lets the bottom of the view meet the ground at the world's
+        // start (60° high, tilted 20°): behind it lies only sky, a pale strip under the track.
+        float down = (20f + 30f) * MathF.PI / 180f;
+        float furthestBack = SmoothFollow.WorldStartZ - p.Y / MathF.Tan(down);
+        Assert.Equal(MathF.Max(run.BikePosition.Z - 1.75f - 1.7f, furthestBack), p.Z, 0.01f);
+        Assert.True(p.Z < run.BikePosition.Z - 1.75f, "still trailing the goal");
+        float bottomMeetsGround = p.Z + p.Y / MathF.Tan(down);
+        Assert.True(bottomMeetsGround >= SmoothFollow.WorldStartZ - 0.01f, "the view's bottom edge meets the ground at " + bottomMeetsGround);
     }
 
     [Fact]
@@ -162,8 +170,12 @@ public sealed class ChaseCameraTests
         run.Manager.PlayerVictory();
         run.Host.RunSeconds(1f);
         Assert.InRange(cam.damp.X - x0, 0.45f, 0.55f);
-        var toRider = Vector3.Normalize(run.BikePosition - cam.Transform.Position);
-        Assert.True(Vector3.Dot(cam.Transform.Forward, toRider) > 0.999f);
+        // It frames the rider: aimed at the chest, from a few metres, looking down at most a little, not at the legs from above.
+        var chest = run.BikePosition + SmoothFollow.VictoryAim;
+        var toChest = chest - cam.Transform.Position;
+        Assert.True(Vector3.Dot(cam.Transform.Forward, Vector3.Normalize(toChest)) > 0.999f);
+        Assert.InRange(toChest.Length(), 4f, 7f);
+        Assert.InRange(MathF.Asin(-cam.Transform.Forward.Y) * 180f / MathF.PI, 0f, 20f);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public sealed class FailFlowTests
         game.Host.RunSeconds(0.25f);
         Assert.Equal(UIHandler.ScorePage, game.Ui.ShownPage);
         Assert.Equal(1, UIHandler.totalFails);
-        Assert.Equal("Next", game.Ui._retryText!.Content);
+        Assert.Equal(UIHandler.RideAgainLabel, game.Ui._retryText!.Content);
     }
 
     [Fact]
@@ -76,6 +76,21 @@ public sealed class FailFlowTests
         Assert.Equal("Distance: " + d + " Meters", game.Ui.textfields[1]!.Content);
     }
 
+    // Wide, 16:9 and 4:3 windows: the badge of a new best stays clear of the wallet box.
+    [Theory]
+    [InlineData(2560, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void TheNewBestBadgeStaysClearOfTheWallet(int width, int height)
+    {
+        using var game = RunningGame();
+        var page = game.Ui.pages[UIHandler.ScorePage]!.Transform;
+        var badge = game.Ui.newBestBadge!.GetComponent<Engine.UI.UIRect>()!.GetScreenRect(width, height);
+        var wallet = page.Find("Wallet")!.Object.GetComponent<Engine.UI.UIRect>()!.GetScreenRect(width, height);
+        bool overlap = badge.X < wallet.XMax && wallet.X < badge.XMax && badge.Y < wallet.YMax && wallet.Y < badge.YMax;
+        Assert.False(overlap, "badge " + badge + " over wallet " + wallet);
+    }
+
     // The stored best distance and the run's distance → what is stored afterwards and whether it is submitted.
     [Theory]
     [InlineData(0, 120, 120, true)]
@@ -92,8 +107,13 @@ public sealed class FailFlowTests
         game.Ui.ShowScores();
         Assert.Equal(after, game.Runtime.Settings.GetInt(GameEnums.bestDistance, -1));
         Assert.Equal(submitted ? [after] : [], adverts.Submitted);
-        Assert.Equal("Best: " + after + " Meters", game.Ui.bestDistanceTxt!.Content);
-        Assert.Equal(submitted, game.Ui.newBestBadge!.ActiveSelf);
+        // While the distance counts up the old best stands, without the badge; the new one comes at the end.
+        game.Host.RunSeconds(1.5f);
+        Assert.Equal("Best: " + stored + " Meters", game.Ui.bestDistanceTxt!.Content);
+        Assert.False(game.Ui.newBestBadge!.ActiveSelf);
+        game.Host.RunSeconds(1.1f);
+        Assert.Equal("Best: " + after + " Meters", game.Ui.bestDistanceTxt.Content);
+        Assert.Equal(submitted, game.Ui.newBestBadge.ActiveSelf);
     }
 
     [Fact]

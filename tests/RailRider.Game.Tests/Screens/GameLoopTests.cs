@@ -54,7 +54,7 @@ public sealed class GameLoopTests
         Assert.Equal(70, StoreManager.GetCoins(game.Runtime));
         Assert.Equal(distance, game.Runtime.Settings.GetInt(GameEnums.bestDistance, 0));
 
-        game.Press("ScorePage/Card/RetryButton");
+        game.Press("ScorePage/Card/MenuButton");
         Assert.NotNull(game.Runtime.Find("IngameLoading"));
         game.RunUntilScene(GameScenes.Menu);
         game.RunUntilPage(UIHandler.MainMenuPage);

@@ -1,4 +1,5 @@
 using RailRider.Engine.Input;
+using RailRider.Engine.Mathematics;
 using RailRider.Engine.UI;
 using RailRider.Game.Core;
 using RailRider.Game.Scenes;
@@ -34,6 +35,8 @@ public sealed class MenuFlowTests
     [InlineData("MainMenu/Modes/EndlessButton", false, UIHandler.MainMenuPage, GameMode.help)]
     [InlineData("MainMenu/Modes/ChallengesButton", true, UIHandler.ChallengeListPage, GameMode.challenge)]
     [InlineData("MainMenu/Modes/RaceButton", true, UIHandler.NameEntryPage, GameMode.multiplay)]
+    [InlineData("MainMenu/Modes/ChallengesButton", false, -1, GameMode.help)]
+    [InlineData("MainMenu/Modes/RaceButton", false, -1, GameMode.help)]
     public void TheMenuButtonsLeadWhereTheTutorialAllows(string button, bool tutorialDone, int page, GameMode mode)
     {
         using var game = new GameSession(GameScenes.Menu, tutorialDone, mode: GameMode.help);
@@ -51,6 +54,26 @@ public sealed class MenuFlowTests
             Assert.Equal(page, game.Ui.ShownPage);
         }
         Assert.Equal(mode, GameManager._mode);
+    }
+
+    // Until the tutorial is done the three mode buttons look alike (as dim as the disabled endless button) and say why.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheModeButtonsLookLockedUntilTheTutorialIsDone(bool tutorialDone)
+    {
+        using var game = new GameSession(GameScenes.Menu, tutorialDone);
+        game.RunUntilPage(UIHandler.MainMenuPage);
+        game.Host.RunSeconds(1f);
+        var endless = game.Button("MainMenu/Modes/EndlessButton");
+        foreach (var name in new[] { "EndlessButton", "ChallengesButton", "RaceButton" })
+        {
+            var button = game.Button("MainMenu/Modes/" + name);
+            var caption = button.Transform.Find("Caption")!.Object.GetComponent<Text>()!;
+            Assert.Equal(tutorialDone, caption.Content != ModeLock.Reason);
+            Assert.Equal(tutorialDone, button.CurrentTint == Color.White);
+            if (!tutorialDone) Assert.Equal(endless.CurrentTint, button.CurrentTint);
+        }
     }
 
     // Quick play and mode numbers without a button of their own.
@@ -112,6 +135,24 @@ public sealed class MenuFlowTests
         Assert.Equal(stored, game.Runtime.Settings.HasKey(GameEnums.ProfileName) ? game.Runtime.Settings.GetString(GameEnums.ProfileName, "") : null);
         Assert.Equal(page, game.Ui.ShownPage);
         Assert.Equal(stored == null ? "Type a name first" : "", game.Ui.nameHint!.Content);
+    }
+
+    // The refusal's hint stays through spaces and goes with the first letter typed.
+    [Fact]
+    public void TheNameHintGoesOnceThePlayerTypes()
+    {
+        using var game = new GameSession(GameScenes.Menu);
+        game.RunUntilPage(UIHandler.MainMenuPage);
+        game.Press("MainMenu/Modes/RaceButton");
+        game.RunUntilPage(UIHandler.NameEntryPage);
+        game.Press("NameEntry/OkButton");
+        Assert.Equal("Type a name first", game.Ui.nameHint!.Content);
+        game.Host.Type("  ");
+        game.Host.RunFrames(2);
+        Assert.Equal("Type a name first", game.Ui.nameHint.Content);
+        game.Host.Type("A");
+        game.Host.RunFrames(2);
+        Assert.Equal("", game.Ui.nameHint.Content);
     }
 
     [Fact]

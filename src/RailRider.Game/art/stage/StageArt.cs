@@ -7,12 +7,13 @@ namespace RailRider.Game.Art.Stage;
 /// <summary>
 /// The character stage: a dark studio floor with a glowing front edge, a tall backdrop wall that darkens
 /// toward the floor with neon light bars, and a hover pad for each rider. Meshes are built on first use and
-/// shared (they carry no per-scene state). Stage space: the riders stand in a row along −x at y = −1.4.
+/// shared (they carry no per-scene state). Stage space: the riders stand in a row along +x at y = −1.4, the
+/// camera in front of them at z = −10.
 /// </summary>
 public static class StageArt
 {
     /// <summary>Rider i stands at x = <see cref="Spacing"/> × i (the camera glides along the same line).</summary>
-    public const float Spacing = -1.5f;
+    public const float Spacing = 1.5f;
     public const float RiderHeight = -1.4f;
     public const float PadRadius = 0.9f;
 
@@ -56,8 +57,9 @@ public static class StageArt
 
     private static Mesh BuildSet(int riders, bool glow)
     {
-        float left = Spacing * Math.Max(0, riders - 1) - Margin;
-        float right = Margin;
+        float row = Spacing * Math.Max(0, riders - 1);
+        float left = MathF.Min(0f, row) - Margin;
+        float right = MathF.Max(0f, row) + Margin;
         float width = right - left;
         float cx = (left + right) * 0.5f;
         float floorTop = RiderHeight - 0.16f;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;
+using RailRider.Engine.Input;
 using RailRider.Engine.Mathematics;
 using RailRider.Engine.Scheduling;
 using RailRider.Engine.UI;
@@ -86,6 +87,15 @@ public sealed class UpgradeHandler : Component
     private int _priceShownFor = -1;
     private int _unlocking = -1;
 
+    /// <summary>A rider was unlocked by a purchase (its index); raised on the game thread once it is stored.</summary>
+    public event Action<int>? RiderUnlocked;
+
+    /// <summary>The price of rider <paramref name="index"/> (0 past the table).</summary>
+    public int PriceOf(int index) => ValueAt(prices, index);
+
+    /// <summary>The name of rider <paramref name="index"/> ("" past the table).</summary>
+    public string NameOf(int index) => index >= 0 && index < carNames.Length ? carNames[index] : "";
+
     /// <summary>Whether rider <paramref name="index"/> is unlocked (indexes the stored array does not hold are locked).</summary>
     public static bool IsUnlocked(int index) => index >= 0 && index < unlocked.Length && unlocked[index];
 
@@ -136,6 +146,7 @@ public sealed class UpgradeHandler : Component
 
     protected override void OnFrame()
     {
+        BrowseByKeys();
         int i = selectedBike;
         bool open = IsUnlocked(i);
         SetShown(playbtn, open);
@@ -194,6 +205,17 @@ public sealed class UpgradeHandler : Component
         UIHandler.StartPageIndex = 0;
     }
 
+    /// <summary>The arrow keys browse as the arrows on the page do, and stop where those are switched off.</summary>
+    private void BrowseByKeys()
+    {
+        var input = Input;
+        bool right = input.IsKeyPressed(Key.Right), left = input.IsKeyPressed(Key.Left);
+        // A dialog over the page (the purchase's confirmation) keeps the keys.
+        if (!(right || left) || Engine.UI.IsUnderModal(Object)) return;
+        if (right && nxtBtn is not { Interactable: false }) Next();
+        else if (left && prevBtn is not { Interactable: false }) Prev();
+    }
+
     private void Browse(int step)
     {
         selectedBike = Math.Clamp(selectedBike + step, 0, Math.Max(0, totalBikes));
@@ -213,7 +235,7 @@ public sealed class UpgradeHandler : Component
         if (feature1 != null) feature1.FillAmount = ValueAt(speeds, i);
         if (feature2 != null) feature2.FillAmount = ValueAt(contorls, i);
         if (feature3 != null) feature3.FillAmount = ValueAt(frictions, i);
-        if (bikeName != null) bikeName.Content = i >= 0 && i < carNames.Length ? carNames[i] : "";
+        if (bikeName != null) bikeName.Content = NameOf(i);
     }
 
     private IEnumerator Unlock(int index, float delay)
@@ -225,6 +247,7 @@ public sealed class UpgradeHandler : Component
         unlocked[index] = true;
         _unlocking = -1;
         BoolArrayStore.SetBoolArray(Prefs.Of(Runtime), GameEnums.charactersBought, unlocked);
+        RiderUnlocked?.Invoke(index);
     }
 
     private void ShowLoadingPage() => loadingPage?.Object.SetActive(true);

@@ -1,4 +1,6 @@
 using RailRider.Engine.Core;
+using RailRider.Engine.Input;
+using RailRider.Engine.Mathematics;
 using RailRider.Engine.Scenes;
 using RailRider.Engine.UI;
 using RailRider.Game.Core;
@@ -90,6 +92,11 @@ public sealed class CharacterPageTests : IDisposable
         Open(rt => rt.Settings.SetInt(GameEnums.totalCoins, balance));
         _screen.Tap(_page.Next);
         _screen.Tap(_page.Buy);
+        // Nothing goes before the player confirms; a short wallet gets no question, only the notice.
+        Assert.Equal(unlocks, _page.Offer.IsAsking);
+        Assert.Equal(balance, StoreManager.GetCoins(_screen.Runtime));
+        Assert.Equal(!unlocks, _page.Offer.notice!.ActiveSelf);
+        if (unlocks) _screen.Tap(_page.Confirm);
         Assert.Contains("Current char 1", _screen.Lines);
         Assert.Equal(unlocks, UpgradeHandler.unlocked[1]);
         Assert.Equal(!unlocks, _screen.Lines.Contains("Not enough coins"));
@@ -97,6 +104,81 @@ public sealed class CharacterPageTests : IDisposable
         Assert.Equal(unlocks ? "AhQAAAADAAA=" : FreshArray, StoredArray);
         Assert.Equal(unlocks, _page.Play.Object.ActiveSelf);
         Assert.Equal(left.ToString(), _screen.Runtime.Find("Wallet")!.GetComponentInChildren<Text>()!.Content);
+    }
+
+    // The wallet against the price on show → the unlock button's face and the line above it.
+    [Theory]
+    [InlineData(4000, false, "You have 4000 - 1000 more needed")]
+    [InlineData(5000, true, "You have 5000 coins")]
+    public void TheUnlockButtonSetsThePriceAgainstTheWallet(int balance, bool affordable, string line)
+    {
+        Open(rt => rt.Settings.SetInt(GameEnums.totalCoins, balance));
+        _screen.Tap(_page.Next);
+        var offer = _page.Offer;
+        Assert.Equal(line, offer.balanceLine!.Content);
+        var face = _page.Buy.Object.GetComponent<Image>()!.Color;
+        Assert.True(Color.Approximately(affordable ? offer.affordableFace : offer.shortFace, face with { A = 1f }), "the face colour");
+        Assert.Equal(affordable ? offer.affordableLine : offer.shortLine, offer.balanceLine.Color with { A = 1f });
+
+        // The wallet filling up while the page is open changes the look at once.
+        StoreManager.AddCoins(_screen.Runtime, 1000, false);
+        _screen.Host.RunFrames(1);
+        Assert.Equal("You have " + (balance + 1000) + " coins", offer.balanceLine.Content);
+    }
+
+    [Fact]
+    public void ARefusedPurchaseSaysSoAndTheNoticeGoesAgain()
+    {
+        Open(rt => rt.Settings.SetInt(GameEnums.totalCoins, 4999));
+        _screen.Tap(_page.Next);
+        _screen.Tap(_page.Buy);
+        var offer = _page.Offer;
+        Assert.True(offer.notice!.ActiveInHierarchy);
+        Assert.Equal("Not enough coins: 1 more needed", offer.noticeText!.Content);
+        Assert.False(offer.IsAsking);
+        _screen.Host.RunSeconds(UnlockOffer.NoticeSeconds + 0.1f);
+        Assert.False(offer.notice.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheConfirmationHoldsThePageAndACancelBuysNothing()
+    {
+        Open(rt => rt.Settings.SetInt(GameEnums.totalCoins, 20000));
+        _screen.Tap(_page.Next);
+        _screen.Tap(_page.Buy);
+        var offer = _page.Offer;
+        Assert.True(offer.IsAsking);
+        Assert.Equal("Unlock BOLT?", offer.confirmQuestion!.Content);
+        Assert.Equal("5000 of your 20000 coins", offer.confirmPrice!.Content);
+
+        // Under the dialog neither the arrows nor the keys browse.
+        _screen.Tap(_page.Next);
+        _screen.Host.PressKey(Key.Right);
+        _screen.Host.RunFrames(3);
+        Assert.Equal(1, UpgradeHandler.selectedBike);
+
+        _screen.Tap(_page.Cancel);
+        Assert.False(offer.IsAsking);
+        Assert.False(UpgradeHandler.unlocked[1]);
+        Assert.Equal(20000, StoreManager.GetCoins(_screen.Runtime));
+        Assert.DoesNotContain("Current char 1", _screen.Lines);
+    }
+
+    [Fact]
+    public void AnUnlockIsCelebratedByName()
+    {
+        Open(rt => rt.Settings.SetInt(GameEnums.totalCoins, 20000));
+        _screen.Tap(_page.Next);
+        _screen.Tap(_page.Buy);
+        _screen.Tap(_page.Confirm);
+        var offer = _page.Offer;
+        Assert.True(UpgradeHandler.unlocked[1]);
+        Assert.Equal(15000, StoreManager.GetCoins(_screen.Runtime));
+        Assert.True(offer.celebration!.ActiveInHierarchy);
+        Assert.Equal("BOLT UNLOCKED!", offer.celebrationText!.Content);
+        Assert.True(_page.Play.Object.ActiveSelf);
+        _screen.Host.RunSeconds(2.6f);
+        Assert.False(offer.celebration.ActiveSelf);
     }
 
     [Fact]
@@ -127,6 +209,47 @@ public sealed class CharacterPageTests : IDisposable
 
         _screen.Tap(_page.Prev);
         Assert.Equal(last - 1, UpgradeHandler.selectedBike);
+    }
+
+    // ">" shows the next rider and sits on the right, where that rider stands as the camera sees the row.
+    [Fact]
+    public void TheNextRiderStandsOnTheSideOfItsArrow()
+    {
+        Open();
+        _screen.Host.RunSeconds(1f);
+        var next = _page.Next.Object.GetComponent<UIRect>()!.GetScreenRect(_screen.Host.Width, _screen.Host.Height);
+        var prev = _page.Prev.Object.GetComponent<UIRect>()!.GetScreenRect(_screen.Host.Width, _screen.Host.Height);
+        Assert.True(next.Center.X > _screen.Host.Width * 0.5f && prev.Center.X < _screen.Host.Width * 0.5f, "the next arrow on the right");
+
+        var camera = _page.Camera.Transform;
+        float SeenX(string rider) => camera.InverseTransformPoint(_screen.Runtime.Find(rider)!.Transform.Position).X;
+        Assert.Equal(0f, SeenX("StageRider_0_Blaze"), 2);
+        Assert.True(SeenX("StageRider_1_Rusty") > 1f, "rider 1 stands to the right of the rider on show");
+        Assert.True(camera.Forward.Z * (_screen.Runtime.Find("StageRider_0_Blaze")!.Transform.Position.Z - camera.Position.Z) > 0f,
+            "the camera faces the riders");
+
+        _screen.Tap(_page.Next);
+        _screen.Host.RunSeconds(1f);
+        Assert.Equal(0f, SeenX("StageRider_1_Rusty"), 2);
+        Assert.True(SeenX("StageRider_0_Blaze") < -1f, "the rider before is now on the left");
+    }
+
+    // The arrow keys browse as the arrows do, and stop at both ends.
+    [Theory]
+    [InlineData(new[] { Key.Right }, 1)]
+    [InlineData(new[] { Key.Right, Key.Right, Key.Left }, 1)]
+    [InlineData(new[] { Key.Left }, 0)]
+    [InlineData(new[] { Key.Right, Key.Right, Key.Right, Key.Right, Key.Right, Key.Right, Key.Right, Key.Right, Key.Right }, 7)]
+    public void TheArrowKeysBrowse(Key[] keys, int shown)
+    {
+        Open();
+        foreach (var key in keys)
+        {
+            _screen.Host.PressKey(key);
+            _screen.Host.RunFrames(3);
+        }
+        Assert.Equal(shown, UpgradeHandler.selectedBike);
+        Assert.Equal(_page.Handler.carNames[shown], _page.Name.Content);
     }
 
     [Theory]
