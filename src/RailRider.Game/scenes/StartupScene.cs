@@ -12,7 +12,7 @@ namespace RailRider.Game.Scenes;
 /// The start-up scene "Startup" (build index 0), the first scene of every run of the program: the title
 /// backdrop, and the service objects that live on through every later scene (advert manager and wrapper,
 /// reward router, configuration reader, notification and game-services controllers, web-view bridge,
-/// full-screen switch, crash-report marker) with their pages on a canvas of their own (loading screen,
+/// full-screen switch, crash-report marker, the more-games list's state) with their pages on a canvas of their own (loading screen,
 /// welcome gift, cross-promotion page, notices).
 /// </summary>
 public static class StartupScene
@@ -28,16 +28,16 @@ public static class StartupScene
         var services = rt.CreateObject("Services");
         services.AddComponent<KeepAlive>();
         // The advert manager first: the other services read its values when they start.
-        var ads = services.CreateChild("AdManagerPrefab").AddComponent<AdManager>(a => a.Loading = pages.Loading);
+        services.CreateChild("AdManagerPrefab").AddComponent<AdManager>(a => a.Loading = pages.Loading);
         services.CreateChild("AdController").AddComponent<AdController>();
         services.CreateChild("CallbacksController").AddComponent<CallbacksController>();
         services.CreateChild("NotificationController").AddComponent<NotificationController>();
         services.CreateChild("PlayServicesController").AddComponent<PlayServicesController>();
         services.CreateChild("WebViewController").AddComponent<WebViewController>(w => w.toast = pages.Toast);
+        services.CreateChild("LCMoreGames").AddComponent<LCMoreGames>();
         services.CreateChild("XMLReader").AddComponent<XMLReader>();
         services.CreateChild("FullScreenController").AddComponent<FullScreenController>();
         services.CreateChild("CrashReport").AddComponent<CrashReportMarker>();
-        _ = ads;
     }
 
     /// <summary>What the service objects are wired to.</summary>
