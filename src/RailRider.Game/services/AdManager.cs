@@ -129,6 +129,7 @@ public sealed partial class AdManager : Component
     {
         instance = this;
         LastAdShownTime = -AdDelay;
+        if (Runtime is { } context) GameContext.Of(context).CoinNotice = ShowToast;
         string server = Runtime is { } rt ? StartupOptions.Of(rt).ServerBase(rt) : "";
         AllCommonUrl = server.Length == 0 ? "" : server + CommonDocumentPath;
         int category = (int)Game_Category;
@@ -157,7 +158,11 @@ public sealed partial class AdManager : Component
     protected override void OnRemoved()
     {
         if (instance == this) instance = null;
+        if (Runtime is { } rt && GameContext.Of(rt).CoinNotice == ShowToast) GameContext.Of(rt).CoinNotice = null;
     }
+
+    /// <summary>A short notice over every page (the wallet's "coins added" among them).</summary>
+    public void ShowToast(string msg) => WebViewController.instance?.ShowToastMsg(msg);
 
     /// <summary>The network is reachable (a system interface is up and the game is not switched offline).</summary>
     public bool isWifi_OR_Data_Availble() => Runtime?.Network.IsReachable ?? false;

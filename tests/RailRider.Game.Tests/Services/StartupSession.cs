@@ -21,11 +21,12 @@ internal sealed class StartupSession : IDisposable
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "rr-startup-" + Guid.NewGuid().ToString("N"));
     private readonly IDisposable _listener;
 
-    public StartupSession(bool giftTaken, bool server, bool network = true, Action<ScriptedWebClient>? script = null, string? firstScene = null)
+    public StartupSession(bool giftTaken, bool server, bool network = true, Action<ScriptedWebClient>? script = null, string? firstScene = null,
+        bool freshWindow = false)
     {
         Directory.CreateDirectory(_dir);
         string gift = giftTaken ? "\"IsGotWelcomeGift\":\"true\"" : "";
-        File.WriteAllText(Path.Combine(_dir, "settings.json"), "{\"int\":{\"helpShowed\":1,\"EnableFullScreen\":1},\"float\":{},\"string\":{" + gift + "}}");
+        File.WriteAllText(Path.Combine(_dir, "settings.json"), "{\"int\":{\"helpShowed\":1" + (freshWindow ? "" : ",\"EnableFullScreen\":1") + "},\"float\":{},\"string\":{" + gift + "}}");
         Host = TestGame.Create(_dir, GameMode.Loop, tutorialDone: false, Platform);
         _listener = Log.Listen((_, line) => Lines.Add(line));
         Platform.Network.NetworkUp = network;
