@@ -50,18 +50,11 @@ public static class StartupScene
         root.AddComponent<Canvas>(c => c.SortOrder = 0);
         root.AddComponent<CanvasFit>();
         UiKit.Backdrop(root);
-        var glow = UiKit.Panel(root, "Glow", Anchor.Center, new Vector2(0, 150), new Vector2(1500, 420), new Color(1f, 0.78f, 0.24f, 0.08f), 210f);
-        glow.RaycastTarget = false;
         var title = UiKit.Label(root, "Title", "RAIL RIDER", 220f, UiPalette.Gold, Anchor.Center, new Vector2(0, 190), new Vector2(1600, 260));
         title.OutlineWidth = 8f;
         UiKit.Label(root, "Tagline", "Ride the rails. Dodge the trains.", 52f, UiPalette.Text, Anchor.Center, new Vector2(0, 30), new Vector2(1200, 70), bold: false);
-        // Three lanes running to the horizon under the title.
-        for (int lane = -1; lane <= 1; lane++)
-        {
-            var rail = UiKit.Panel(root, "Lane" + (lane + 1), Anchor.Bottom, new Vector2(lane * 260f, 0f), new Vector2(16, 330), new Color(1f, 1f, 1f, 0.10f), 8f);
-            rail.RaycastTarget = false;
-            rail.Transform.LocalEulerAngles = new Vector3(0f, 0f, -lane * 24f);
-        }
+        UiKit.Sprite(root, "CoinLeft", UiPictures.Coin, Anchor.Center, new Vector2(-700, 190), new Vector2(110, 110));
+        UiKit.Sprite(root, "CoinRight", UiPictures.Coin, Anchor.Center, new Vector2(700, 190), new Vector2(110, 110));
     }
 
     /// <summary>The kept-alive canvas of the service pages: loading screen, welcome gift, cross-promotion, notices.</summary>
@@ -118,13 +111,13 @@ public static class StartupScene
         var card = UiKit.Card(page, "PopUp", Vector2.Zero, new Vector2(1000, 780));
         var ribbon = UiKit.Panel(card, "Ribbon", Anchor.Top, new Vector2(0, 50), new Vector2(760, 130), UiPalette.Purple, 40f);
         UiKit.Label(ribbon.Object, "Title", "WELCOME GIFT", 84f, UiPalette.Text, Anchor.Center, Vector2.Zero, new Vector2(720, 110));
-        var halo = UiKit.Panel(card, "Halo", Anchor.Center, new Vector2(0, 95), new Vector2(300, 300), new Color(1f, 0.78f, 0.24f, 0.16f), 150f);
+        var halo = UiKit.Panel(card, "Halo", Anchor.Center, new Vector2(0, 125), new Vector2(280, 280), new Color(0.56f, 0.36f, 0.97f, 0.22f), 140f);
         halo.RaycastTarget = false;
-        UiKit.Sprite(card, "Gift", UiPictures.Gift, Anchor.Center, new Vector2(0, 95), new Vector2(230, 230), UiPalette.Gold);
-        var amount = UiKit.Panel(card, "Amount", Anchor.Center, new Vector2(0, -105), new Vector2(380, 100), UiPalette.Glass, 50f);
-        UiKit.Sprite(amount.Object, "Coin", UiPictures.Coin, Anchor.Left, new Vector2(16, 0), new Vector2(76, 76));
-        var coins = UiKit.Label(amount.Object, "Coins", "", 62f, UiPalette.Gold, Anchor.Right, new Vector2(-30, 0), new Vector2(250, 84), TextAlign.MiddleRight);
-        var desc = UiKit.Label(card, "Desc", "", 40f, UiPalette.TextDim, Anchor.Bottom, new Vector2(0, 215), new Vector2(900, 56), bold: false);
+        UiKit.Sprite(card, "Gift", UiPictures.Gift, Anchor.Center, new Vector2(0, 125), new Vector2(220, 220), UiPalette.Gold);
+        var amount = UiKit.Panel(card, "Amount", Anchor.Center, new Vector2(0, -60), new Vector2(340, 100), UiPalette.Glass, 50f);
+        UiKit.Sprite(amount.Object, "Coin", UiPictures.Coin, Anchor.Left, new Vector2(20, 0), new Vector2(76, 76));
+        var coins = UiKit.Label(amount.Object, "Coins", "", 64f, UiPalette.Gold, Anchor.Left, new Vector2(112, 0), new Vector2(200, 84), TextAlign.MiddleLeft);
+        var desc = UiKit.Label(card, "Desc", "", 40f, UiPalette.TextDim, Anchor.Bottom, new Vector2(0, 220), new Vector2(900, 56), bold: false);
         var claim = UiKit.Button(card, "ClaimButton", "CLAIM", Anchor.Bottom, new Vector2(0, 50), new Vector2(520, 140), UiPalette.Go, UiPictures.Check, 72f);
         page.AddComponent<WelcomeGiftPage>(w =>
         {
