@@ -23,13 +23,16 @@ internal sealed class TestPlatform
     /// <summary>Answers requests from a script, on the frames it names; nothing is declared unless a test does.</summary>
     public ScriptedWebClient Web { get; } = new();
 
+    /// <summary>A real transport instead of the script, for tests against a server started in-process.</summary>
+    public IWebClient? RealWeb { get; init; }
+
     public EngineOptions Options(string dataFolder, int seed = 1, IAudioDevice? audio = null) => new()
     {
         Seed = seed,
         DataFolder = dataFolder,
         AudioDevice = audio,
         Clock = Clock,
-        Web = Web,
+        Web = RealWeb ?? Web,
         UrlOpener = Browser,
         Clipboard = Clipboard,
         PictureDecoder = new PngPictureDecoder { MaxPixels = RemotePicture.MaxPixels },

@@ -22,7 +22,7 @@ public sealed class StartupSceneTests
     [Fact]
     public void TheFirstStartWithoutNetworkGivesTheGiftAtOnceAndTheMenuRightAfterClaiming()
     {
-        using var s = new StartupSession(giftTaken: false, server: true, network: false);
+        using var s = new StartupSession(giftTaken: false, withServer: true, network: false);
         var gift = WelcomeGiftPage.instance!;
         Assert.True(gift.IsShowing);
         Assert.Equal("true", Prefs.Of(s.Runtime).GetString(AdManager.WelcomeGiftKey));
@@ -43,7 +43,7 @@ public sealed class StartupSceneTests
     [Fact]
     public void APictureArrivingWhileTheGiftIsOpenWaitsForTheClaim()
     {
-        using var s = new StartupSession(giftTaken: false, server: true, script: Picture(30));
+        using var s = new StartupSession(giftTaken: false, withServer: true, script: Picture(30));
         s.Host.RunSeconds(3f);
         Assert.NotNull(s.Ads.menuAdImg);
         Assert.Equal(GameScenes.Startup, s.Scene);
@@ -68,7 +68,7 @@ public sealed class StartupSceneTests
     [MemberData(nameof(Waits))]
     public void ALaterStartOpensTheMenuWhenThePictureArrivesOrAtTheWaitsEnd(string name, long? pictureFrame, float earliest, float latest)
     {
-        using var s = new StartupSession(giftTaken: true, server: true, script: pictureFrame is { } f ? Picture(f) : web => web.Fallback = ScriptedResponse.Status(500));
+        using var s = new StartupSession(giftTaken: true, withServer: true, script: pictureFrame is { } f ? Picture(f) : web => web.Fallback = ScriptedResponse.Status(500));
         Assert.False(WelcomeGiftPage.instance!.IsShowing);
         Assert.True(s.Ads.Loading!.ActiveSelf);
         double? at = s.RunUntilMenu(9f);
@@ -82,7 +82,7 @@ public sealed class StartupSceneTests
     [Fact]
     public void APictureAfterTheWaitShowsTheCrossPromotionOnTheNextMenuVisitOnly()
     {
-        using var s = new StartupSession(giftTaken: true, server: true, script: Picture(600));
+        using var s = new StartupSession(giftTaken: true, withServer: true, script: Picture(600));
         Assert.NotNull(s.RunUntilMenu(9f));
         s.Host.RunSeconds(3f);
         Assert.NotNull(s.Ads.menuAdImg);
@@ -104,7 +104,7 @@ public sealed class StartupSceneTests
     [Fact]
     public void ASceneAskedForOpensAtOnceWithTheServicesCreated()
     {
-        using var s = new StartupSession(giftTaken: true, server: true, script: Picture(600), firstScene: GameScenes.MainRun);
+        using var s = new StartupSession(giftTaken: true, withServer: true, script: Picture(600), firstScene: GameScenes.MainRun);
         Assert.True(s.Host.RunUntil(() => s.Scene == GameScenes.MainRun, 10));
         s.Host.Step();
         Assert.False(s.Ads.Loading!.ActiveSelf);
@@ -115,7 +115,7 @@ public sealed class StartupSceneTests
     [Fact]
     public void TheFirstStartGoesFullScreenAfterASecond()
     {
-        using var s = new StartupSession(giftTaken: true, server: false, freshWindow: true);
+        using var s = new StartupSession(giftTaken: true, withServer: false, freshWindow: true);
         Assert.False(s.Runtime.Host.IsFullscreen);
         s.Host.RunSeconds(1.1f);
         Assert.True(s.Runtime.Host.IsFullscreen);

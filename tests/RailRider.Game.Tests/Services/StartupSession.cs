@@ -21,9 +21,10 @@ internal sealed class StartupSession : IDisposable
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "rr-startup-" + Guid.NewGuid().ToString("N"));
     private readonly IDisposable _listener;
 
-    public StartupSession(bool giftTaken, bool server, bool network = true, Action<ScriptedWebClient>? script = null, string? firstScene = null,
-        bool freshWindow = false)
+    public StartupSession(bool giftTaken, bool withServer, bool network = true, Action<ScriptedWebClient>? script = null, string? firstScene = null,
+        bool freshWindow = false, TestPlatform? platform = null, string server = Server)
     {
+        Platform = platform ?? new TestPlatform();
         Directory.CreateDirectory(_dir);
         string gift = giftTaken ? "\"IsGotWelcomeGift\":\"true\"" : "";
         File.WriteAllText(Path.Combine(_dir, "settings.json"), "{\"int\":{\"helpShowed\":1" + (freshWindow ? "" : ",\"EnableFullScreen\":1") + "},\"float\":{},\"string\":{" + gift + "}}");
@@ -31,13 +32,13 @@ internal sealed class StartupSession : IDisposable
         _listener = Log.Listen((_, line) => Lines.Add(line));
         Platform.Network.NetworkUp = network;
         script?.Invoke(Platform.Web);
-        Host.Runtime.Services.Set(new StartupOptions { ServerOverride = server ? Server : null, FirstScene = firstScene });
+        Host.Runtime.Services.Set(new StartupOptions { ServerOverride = withServer ? server : null, FirstScene = firstScene });
         Host.Runtime.Scenes.LoadNow(GameScenes.Startup);
         Host.Step();
     }
 
     public HeadlessHost Host { get; }
-    public TestPlatform Platform { get; } = new();
+    public TestPlatform Platform { get; }
     public EngineRuntime Runtime => Host.Runtime;
     public List<string> Lines { get; } = new();
     public string Scene => Runtime.Scenes.ActiveSceneName;

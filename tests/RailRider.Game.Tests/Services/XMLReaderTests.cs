@@ -12,7 +12,7 @@ namespace RailRider.Game.Tests.Services;
 public sealed class XMLReaderTests
 {
     private static StartupSession Start(string? common, string? category = null, Action<ScriptedWebClient>? more = null) =>
-        new(giftTaken: true, server: true, script: web =>
+        new(giftTaken: true, withServer: true, script: web =>
         {
             if (common != null) web.Respond(StartupSession.CommonUrl, ScriptedResponse.Text(common, "text/xml"));
             if (category != null) web.Respond(StartupSession.CategoryUrl, ScriptedResponse.Text(category, "text/xml"));
@@ -172,7 +172,7 @@ public sealed class XMLReaderTests
     [Fact]
     public void WithoutNetworkNothingIsFetched()
     {
-        using var s = new StartupSession(giftTaken: true, server: true, network: false);
+        using var s = new StartupSession(giftTaken: true, withServer: true, network: false);
         s.Host.RunFrames(5);
         Assert.Equal(2, s.Count("No Internet Connection to get XML data"));
         Assert.Empty(s.Platform.Web.Requests);
