@@ -22,7 +22,8 @@ internal sealed class StartupSession : IDisposable
     private readonly IDisposable _listener;
 
     public StartupSession(bool giftTaken, bool withServer, bool network = true, Action<ScriptedWebClient>? script = null, string? firstScene = null,
-        bool freshWindow = false, TestPlatform? platform = null, string server = Server)
+        bool freshWindow = false, TestPlatform? platform = null, string server = Server,
+        TimeSpan? timeout = null)
     {
         Platform = platform ?? new TestPlatform();
         Directory.CreateDirectory(_dir);
@@ -32,6 +33,7 @@ internal sealed class StartupSession : IDisposable
         _listener = Log.Listen((_, line) => Lines.Add(line));
         Platform.Network.NetworkUp = network;
         script?.Invoke(Platform.Web);
+        if (timeout is { } t) Host.Runtime.Web.DefaultTimeout = t;
         Host.Runtime.Services.Set(new StartupOptions { ServerOverride = withServer ? server : null, FirstScene = firstScene });
         Host.Runtime.Scenes.LoadNow(GameScenes.Startup);
         Host.Step();
