@@ -133,14 +133,14 @@ public static class StartupScene
         var page = UiKit.Page(canvas, "MenuAdPage");
         page.AddComponent<ModalBlocker>();
         UiKit.Dim(page);
-        var frame = UiKit.Panel(page, "Frame", Anchor.Center, new Vector2(0, -10), new Vector2(1240, 740), UiPalette.CardEdge, 36f);
-        var picture = UiKit.Rect(frame.Object, "MenuAdImg", Anchor.Center, Vector2.Zero, new Vector2(1200, 700)).AddComponent<Image>(i =>
+        var frame = UiKit.Panel(page, "Frame", Anchor.Center, new Vector2(0, -10), new Vector2(1240, 640), UiPalette.CardEdge, 36f);
+        var picture = UiKit.Rect(frame.Object, "MenuAdImg", Anchor.Center, Vector2.Zero, new Vector2(1200, 600)).AddComponent<Image>(i =>
         {
             i.PreserveAspect = true;
             i.CornerRadius = 24f;
         });
         var open = picture.Object.AddComponent<Button>(b => b.PressedScale = 0.98f);
-        var badge = UiKit.Panel(frame.Object, "Badge", Anchor.TopLeft, new Vector2(30, -30), new Vector2(300, 64), UiPalette.Action, 32f);
+        var badge = UiKit.Panel(frame.Object, "Badge", Anchor.TopLeft, new Vector2(30, 30), new Vector2(300, 64), UiPalette.Action, 32f);
         badge.RaycastTarget = false;
         UiKit.Label(badge.Object, "Text", "TRY THIS GAME", 36f, UiPalette.Text, Anchor.Center, Vector2.Zero, new Vector2(280, 56));
         var close = UiKit.IconButton(frame.Object, "CloseBtn", UiPictures.Back, Anchor.TopRight, new Vector2(40, 40), 110f, UiPalette.Danger);
