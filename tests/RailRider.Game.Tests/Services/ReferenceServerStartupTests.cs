@@ -71,6 +71,9 @@ public sealed class ReferenceServerStartupTests
         { "/ads2018/Racing.xml", "500", "---------- error DoSomething" },
         { "/ads2018/Racing.xml", "truncate", "----------------Error loading :" },
         { "/menuad/", "garbage", "menuAd not loaded=" },
+        // Only the size caps can refuse these: a document padded past 1 MiB, a picture past 8 MiB.
+        { "/ads2018/Racing.xml", "oversize", "---------- error DoSomething" },
+        { "/menuad/", "oversize", "menuAd not loaded=" },
     };
 
     [Theory]
@@ -82,6 +85,7 @@ public sealed class ReferenceServerStartupTests
             "stall" => Fault.Stall(),
             "500" => Fault.Status(500),
             "truncate" => Fault.Truncate(),
+            "oversize" => Fault.Oversize(),
             _ => Fault.Garbage(),
         }), TimeSpan.FromSeconds(1));
         await using (server)

@@ -143,8 +143,10 @@ public sealed class XMLReaderTests
         // Neither the game's element nor common: reading stops, nothing is preloaded, no push service.
         { ConfigDocuments.Category("", own: false, common: false), "not found", "", "", 0 },
         { "<games><common mimg=\"\" linkto=\"x\" MgLink=\"x\" /></games>", "not found", "", "", 0 },
-        // A malformed document still starts the push service.
+        // A malformed document, or one with a DTD (refused: no entities), still starts the push service.
         { "<games><common", "----------------Error loading :", "", "", 1 },
+        { "<!DOCTYPE games [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><games><common mimg=\"&x;\" linkto=\"x\" MgLink=\"x\" exitLink=\"x\" /></games>",
+            "----------------Error loading :", "", "", 1 },
     };
 
     [Theory]
@@ -157,6 +159,17 @@ public sealed class XMLReaderTests
         Assert.Equal(exitPage, WebViewController.instance!.PreloadedExitPage);
         Assert.Equal(pushId, NotificationController.instance!.PushAppID);
         Assert.Equal(pushStarts, NotificationController.instance.PushServiceStarts);
+    }
+
+    [Fact]
+    public void APushPairWithoutAnUnderscoreStopsBeforeTheMoreGames()
+    {
+        using var s = Start(ConfigDocuments.Common("<moregames mgImgLink1=\"http://img.test/1.png\" />", ("push-id_project-id", "pushid")));
+        s.Host.RunFrames(5);
+        Assert.Equal([1, 0, 0, 4, 0, 6], s.Ads.AdInPages);
+        Assert.Equal("", NotificationController.instance!.PushAppID);
+        Assert.Empty(s.Ads.MgImgLinkList);
+        Assert.Null(XMLReader.instance!.MoreGamesNode);
     }
 
     [Fact]
