@@ -3,6 +3,7 @@ using RailRider.Engine.Core;
 using RailRider.Engine.Input;
 using RailRider.Game.Core;
 using RailRider.Game.Rider;
+using RailRider.Game.Services;
 
 namespace RailRider;
 
@@ -15,12 +16,14 @@ namespace RailRider;
 public sealed class AutoPilot
 {
     private const float SwipeLength = 160f;
+    private const int GiftClaimFrames = 60;
     private static readonly string[] PowerUps = [BikeControl.BoosterTag, BikeControl.FlyBoosterTag, BikeControl.CarBoosterTag, BikeControl.TrallyBoosterTag, BikeControl.FuelTag];
     private readonly EngineRuntime _runtime;
     private readonly Random _random;
     private int _framesUntilSwipe;
     private Vector2? _pendingRelease;
     private SceneObject? _lastGate;
+    private int _giftFrames;
 
     /// <summary>A pilot for the run in <paramref name="runtime"/>; it reads that runtime's objects to find its way.</summary>
     public AutoPilot(EngineRuntime runtime, int seed)
@@ -34,6 +37,7 @@ public sealed class AutoPilot
 
     public void Apply(ref InputFrame frame)
     {
+        if (ClaimWelcomeGift()) return;
         if (frame.PointerPressed || frame.PointerReleased || frame.PointerHeld) return;
         var centre = new Vector2(frame.ScreenWidth * 0.5f, frame.ScreenHeight * 0.5f);
         if (_pendingRelease is { } release)
@@ -51,6 +55,21 @@ public sealed class AutoPilot
         frame.PointerPosition = centre;
         _pendingRelease = centre + (aim ?? PickDirection()) * SwipeLength;
         Swipes++;
+    }
+
+    /// <summary>
+    /// Claims the welcome gift of a fresh data folder once it has been on screen for a second, as a player
+    /// would, so runs from a fresh folder get past the start-up; true while the gift is showing.
+    /// </summary>
+    private bool ClaimWelcomeGift()
+    {
+        if (WelcomeGiftPage.instance is not { IsShowing: true, ClaimBtn: { } claim })
+        {
+            _giftFrames = 0;
+            return false;
+        }
+        if (++_giftFrames >= GiftClaimFrames && claim.IsInteractableInHierarchy) claim.Click();
+        return true;
     }
 
     /// <summary>A sideways swipe toward a power-up ahead in another lane (or toward the ramp up to one on a roof), or null.</summary>

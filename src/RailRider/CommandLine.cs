@@ -16,6 +16,8 @@ public sealed record LaunchOptions
     public int? Height { get; init; }
     public bool Windowed { get; init; }
     public bool Autoplay { get; init; }
+    public string? Server { get; init; }
+    public bool Offline { get; init; }
     public bool Help { get; init; }
 }
 
@@ -26,7 +28,7 @@ public static class CommandLine
 
     public const string Usage =
         "usage: RailRider [--data-dir DIR] [--seed N] [--scene NAME] [--mode Loop|challenge|multiplay|help] " +
-        "[--headless] [--frames N] [--screenshot FILE.png] [--width W --height H] [--windowed] [--autoplay]";
+        "[--headless] [--frames N] [--screenshot FILE.png] [--width W --height H] [--windowed] [--autoplay] [--server URL] [--offline]";
 
     /// <summary>Parses <paramref name="args"/>; on a mistake returns null and sets <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -88,6 +90,15 @@ public static class CommandLine
                     break;
                 case "--autoplay":
                     o = o with { Autoplay = true };
+                    break;
+                case "--server":
+                    var server = Value();
+                    if (!Uri.TryCreate(server, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                        return Fail(out error, "--server needs an http or https address" + (server == null ? "" : " (got '" + server + "')"));
+                    o = o with { Server = server };
+                    break;
+                case "--offline":
+                    o = o with { Offline = true };
                     break;
                 case "--help" or "-h":
                     o = o with { Help = true };

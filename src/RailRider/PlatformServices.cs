@@ -44,7 +44,7 @@ internal sealed class PlatformServices : IDisposable
     public static PlatformServices ForWindow() =>
         // Without a sound card the device reports itself unavailable and the game runs on silently.
         new(new DesktopHostServices(), new RaylibAudioDevice(), new SystemUrlOpener(), new RaylibClipboard(),
-            new RaylibPictureDecoder(), new SystemNetworkReachability(TimeProvider.System));
+            new RaylibPictureDecoder { MaxPixels = RemotePicture.MaxPixels }, new SystemNetworkReachability(TimeProvider.System));
 
     /// <summary>
     /// A run without a window (soak runs, scripted checks): silent, links are logged instead of opened and
@@ -52,7 +52,7 @@ internal sealed class PlatformServices : IDisposable
     /// </summary>
     public static PlatformServices ForHeadless() =>
         new(new HeadlessHostServices(), null, new HeadlessUrlOpener(), new HeadlessClipboard(),
-            new PngPictureDecoder(), new SystemNetworkReachability(TimeProvider.System));
+            new PngPictureDecoder { MaxPixels = RemotePicture.MaxPixels }, new SystemNetworkReachability(TimeProvider.System));
 
     /// <summary>The runtime's options for <paramref name="launch"/> with these services.</summary>
     public EngineOptions Options(GameLaunch launch) => new()

@@ -7,12 +7,14 @@ using RailRider.Engine.Settings;
 using RailRider.Engine.Storage;
 using RailRider.Game.Core;
 using RailRider.Game.Scenes;
+using RailRider.Game.Services;
 
 namespace RailRider;
 
 public static class Program
 {
-    public const string DefaultScene = GameScenes.Menu;
+    /// <summary>Every run starts here; the start-up scene then opens the menu, or the scene given with <c>--scene</c>.</summary>
+    public const string DefaultScene = GameScenes.Startup;
 
     /// <summary>The one line a windowed start without a display prints before it exits with <see cref="DesktopHost.ExitNoWindow"/>.</summary>
     public const string NoDisplayMessage = "no display: use xvfb-run or --headless";
@@ -107,7 +109,10 @@ public static class Program
         return options.Headless ? HeadlessRun.Run(launch) : WindowRun.Run(launch);
     }
 
-    /// <summary>Registers the game's scenes on a fresh runtime and applies the mode; false (with one line) on an unknown scene.</summary>
+    /// <summary>
+    /// Registers the game's scenes on a fresh runtime, applies the mode and the start-up options (the scene the
+    /// start-up opens, the configuration server, offline, windowed); false (with one line) on an unknown scene.
+    /// </summary>
     internal static bool PrepareGame(EngineRuntime runtime, GameLaunch launch)
     {
         GameScenes.Register(runtime);
@@ -119,15 +124,22 @@ public static class Program
             return false;
         }
         if (launch.Options.Mode != null) GameManager._mode = Enum.Parse<GameMode>(launch.Options.Mode);
+        runtime.Services.Set(new StartupOptions
+        {
+            FirstScene = launch.Scene == GameScenes.Startup ? null : launch.Scene,
+            ServerOverride = launch.Options.Server,
+            Windowed = launch.Options.Windowed,
+        });
+        if (launch.Options.Offline) runtime.Network.Offline = true;
         return true;
     }
 
-    /// <summary>Logs the start line (with the renderer that draws the run) and loads the first scene.</summary>
+    /// <summary>Logs the start line (with the renderer that draws the run) and loads the start-up scene, which opens the scene asked for.</summary>
     internal static void BeginGame(EngineRuntime runtime, GameLaunch launch, string renderer)
     {
         Log.Info("RailRider starting: version " + Version + ", renderer " + renderer + ", scene " + launch.Scene + ", seed " +
                  launch.Seed.ToString(CultureInfo.InvariantCulture) + ", data " + launch.DataFolder);
-        runtime.Scenes.LoadNow(launch.Scene);
+        runtime.Scenes.LoadNow(GameScenes.Startup);
     }
 
     /// <summary>The version the build stamped (with its commit when the build knew it).</summary>

@@ -9,12 +9,14 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse(
             ["--data-dir", "/tmp/x", "--seed", "-7", "--scene", GameScenes.MainRun, "--mode", "multiplay", "--frames", "400",
-             "--screenshot", "s.png", "--width", "800", "--height", "600", "--windowed", "--autoplay"], out var error);
+             "--screenshot", "s.png", "--width", "800", "--height", "600", "--windowed", "--autoplay",
+             "--server", "http://127.0.0.1:5080", "--offline"], out var error);
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
         {
             DataDir = "/tmp/x", Seed = -7, Scene = GameScenes.MainRun, Mode = "multiplay", Frames = 400, Screenshot = "s.png",
             Width = 800, Height = 600, Windowed = true, Autoplay = true,
+            Server = "http://127.0.0.1:5080", Offline = true,
         }, o);
     }
 
@@ -28,6 +30,9 @@ public class CommandLineTests
     [InlineData("--width 10", "--width needs")]
     [InlineData("--data-dir --headless", "--data-dir needs a folder")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--server", "--server needs an http or https address")]
+    [InlineData("--server file:///etc/passwd", "(got 'file:///etc/passwd')")]
+    [InlineData("--server 127.0.0.1:5080", "--server needs an http or https address")]
     public void MistakesBecomeOneLine(string args, string expected)
     {
         var o = CommandLine.Parse(args.Split(' '), out var error);

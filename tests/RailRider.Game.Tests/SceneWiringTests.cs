@@ -15,6 +15,7 @@ public sealed class SceneWiringTests
 {
     public static TheoryData<string, GameMode> Scenes => new()
     {
+        { GameScenes.Startup, GameMode.Loop },
         { GameScenes.Menu, GameMode.Loop },
         { GameScenes.MainRun, GameMode.Loop },
         { GameScenes.MainRun, GameMode.challenge },

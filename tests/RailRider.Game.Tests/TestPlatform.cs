@@ -1,6 +1,7 @@
 using RailRider.Engine.Audio;
 using RailRider.Engine.Core;
 using RailRider.Engine.Platform;
+using RailRider.Engine.Web;
 
 namespace RailRider.Game.Tests;
 
@@ -19,15 +20,22 @@ internal sealed class TestPlatform
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>Answers requests from a script, on the frames it names; nothing is declared unless a test does.</summary>
+    public ScriptedWebClient Web { get; } = new();
+
+    /// <summary>A real transport instead of the script, for tests against a server started in-process.</summary>
+    public IWebClient? RealWeb { get; init; }
+
     public EngineOptions Options(string dataFolder, int seed = 1, IAudioDevice? audio = null) => new()
     {
         Seed = seed,
         DataFolder = dataFolder,
         AudioDevice = audio,
         Clock = Clock,
+        Web = RealWeb ?? Web,
         UrlOpener = Browser,
         Clipboard = Clipboard,
-        PictureDecoder = new PngPictureDecoder(),
+        PictureDecoder = new PngPictureDecoder { MaxPixels = RemotePicture.MaxPixels },
         Network = Network,
     };
 }

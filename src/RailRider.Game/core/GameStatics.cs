@@ -1,6 +1,7 @@
 using RailRider.Game.Modes;
 using RailRider.Game.Rider;
 using RailRider.Game.Screens;
+using RailRider.Game.Services;
 using RailRider.Game.World;
 
 namespace RailRider.Game.Core;
@@ -26,5 +27,16 @@ internal static class GameStatics
         UIHandler.ResetStatics();
         UpgradeHandler.ResetStatics();
         SoundManager.ResetStatics();
+        AdManager.ResetStatics();
+        AdController.ResetStatics();
+        CallbacksController.ResetStatics();
+        XMLReader.ResetStatics();
+        NotificationController.ResetStatics();
+        PlayServicesController.ResetStatics();
+        WebViewController.ResetStatics();
+        WelcomeGiftPage.ResetStatics();
+        MenuAdPage.ResetStatics();
+        LCMoreGames.ResetStatics();
+        FullScreenController.ResetStatics();
     }
 }

@@ -7,6 +7,8 @@ namespace RailRider.Game.Scenes;
 /// <summary>The game's scenes by name and build index.</summary>
 public static class GameScenes
 {
+    public const string Startup = "Startup";
+    public const int StartupIndex = 0;
     public const string Menu = "Menu";
     public const int MenuIndex = 1;
     public const string MainRun = "Main_Run";
@@ -19,6 +21,7 @@ public static class GameScenes
     public static void Register(EngineRuntime runtime)
     {
         GameStatics.Reset();
+        runtime.Scenes.Register(new SceneDefinition(Startup, StartupIndex, StartupScene.Build));
         runtime.Scenes.Register(new SceneDefinition(Menu, MenuIndex, MenuScene.Build));
         runtime.Scenes.Register(new SceneDefinition(MainRun, MainRunIndex, MainRunScene.Build));
     }

@@ -1,0 +1,167 @@
+using System.Numerics;
+using RailRider.Engine.Core;
+using RailRider.Engine.Mathematics;
+using RailRider.Engine.UI;
+using RailRider.Game.Art.UI;
+using RailRider.Game.Screens;
+using RailRider.Game.Services;
+
+namespace RailRider.Game.Scenes;
+
+/// <summary>
+/// The start-up scene "Startup" (build index 0), the first scene of every run of the program: the title
+/// backdrop, and the service objects that live on through every later scene (advert manager and wrapper,
+/// reward router, configuration reader, notification and game-services controllers, web-view bridge,
+/// full-screen switch, crash-report marker, the more-games list's state) with their pages on a canvas of their own (loading screen,
+/// welcome gift, cross-promotion page, notices).
+/// </summary>
+public static class StartupScene
+{
+    /// <summary>Draw order of the service pages: above every scene's own pages and loading screens.</summary>
+    public const int PagesSortOrder = 150;
+
+    public static void Build(EngineRuntime rt)
+    {
+        Backdrop(rt);
+        var pages = ServicePages(rt);
+
+        var services = rt.CreateObject("Services");
+        services.AddComponent<KeepAlive>();
+        // The advert manager first: the other services read its values when they start.
+        services.CreateChild("AdManagerPrefab").AddComponent<AdManager>(a => a.Loading = pages.Loading);
+        services.CreateChild("AdController").AddComponent<AdController>();
+        services.CreateChild("CallbacksController").AddComponent<CallbacksController>();
+        services.CreateChild("NotificationController").AddComponent<NotificationController>();
+        services.CreateChild("PlayServicesController").AddComponent<PlayServicesController>();
+        services.CreateChild("WebViewController").AddComponent<WebViewController>(w => w.toast = pages.Toast);
+        services.CreateChild("LCMoreGames").AddComponent<LCMoreGames>();
+        services.CreateChild("XMLReader").AddComponent<XMLReader>();
+        services.CreateChild("FullScreenController").AddComponent<FullScreenController>();
+        services.CreateChild("CrashReport").AddComponent<CrashReportMarker>();
+    }
+
+    /// <summary>What the service objects are wired to.</summary>
+    private sealed record Pages(SceneObject Loading, ToastView Toast);
+
+    /// <summary>The title over the start-up gradient; it goes with the scene.</summary>
+    private static void Backdrop(EngineRuntime rt)
+    {
+        var root = rt.CreateObject("StartupBackdrop");
+        root.AddComponent<Canvas>(c => c.SortOrder = 0);
+        root.AddComponent<CanvasFit>();
+        UiKit.Backdrop(root);
+        var title = UiKit.Label(root, "Title", "RAIL RIDER", 220f, UiPalette.Gold, Anchor.Center, new Vector2(0, 190), new Vector2(1600, 260));
+        title.OutlineWidth = 8f;
+        UiKit.Label(root, "Tagline", "Ride the rails. Dodge the trains.", 52f, UiPalette.Text, Anchor.Center, new Vector2(0, 30), new Vector2(1200, 70), bold: false);
+        UiKit.Sprite(root, "CoinLeft", UiPictures.Coin, Anchor.Center, new Vector2(-700, 190), new Vector2(110, 110));
+        UiKit.Sprite(root, "CoinRight", UiPictures.Coin, Anchor.Center, new Vector2(700, 190), new Vector2(110, 110));
+    }
+
+    /// <summary>The kept-alive canvas of the service pages: loading screen, welcome gift, cross-promotion, notices.</summary>
+    private static Pages ServicePages(EngineRuntime rt)
+    {
+        var root = rt.CreateObject("ServicePages");
+        root.AddComponent<KeepAlive>();
+        root.AddComponent<Canvas>(c => c.SortOrder = PagesSortOrder);
+        root.AddComponent<CanvasFit>();
+        var loading = LoadingScreen(root);
+        WelcomeGift(root);
+        MenuAd(root);
+        var toast = Toast(root);
+        return new Pages(loading, toast);
+    }
+
+    private static SceneObject LoadingScreen(SceneObject canvas)
+    {
+        var page = UiKit.Page(canvas, "Loading");
+        var coin = UiKit.Sprite(page, "Coin", UiPictures.Coin, Anchor.Bottom, new Vector2(0, 370), new Vector2(130, 130));
+        var plate = UiKit.Panel(page, "Plate", Anchor.Bottom, new Vector2(0, 130), new Vector2(1060, 190), UiPalette.Glass, 40f);
+        plate.RaycastTarget = false;
+        var status = UiKit.Label(plate.Object, "Status", "", 44f, UiPalette.Text, Anchor.Top, new Vector2(-60, -22), new Vector2(860, 60), TextAlign.MiddleLeft, bold: false);
+        var percent = UiKit.Label(plate.Object, "Percent", "0%", 48f, UiPalette.Gold, Anchor.TopRight, new Vector2(-40, -22), new Vector2(160, 60), TextAlign.MiddleRight);
+        var track = UiKit.Panel(plate.Object, "Track", Anchor.Bottom, new Vector2(0, 40), new Vector2(980, 44), new Color(0f, 0f, 0f, 0.45f), 22f);
+        track.RaycastTarget = false;
+        var bar = UiKit.Rect(track.Object, "Bar", Anchor.Stretch, Vector2.Zero, new Vector2(-8, -8)).AddComponent<Image>(i =>
+        {
+            i.Color = UiPalette.Gold;
+            i.Type = ImageType.Filled;
+            i.FillMethod = FillMethod.Horizontal;
+            i.FillOrigin = FillOrigin.Left;
+            i.FillAmount = 0f;
+            i.RaycastTarget = false;
+        });
+        UiKit.Label(page, "Tip", "Swipe left or right to change lane, up to jump, down to slide", 34f, UiPalette.TextDim, Anchor.Bottom, new Vector2(0, 50),
+            new Vector2(1500, 50), bold: false);
+        page.AddComponent<LoadingProgress>(p =>
+        {
+            p.bar = bar;
+            p.status = status;
+            p.percent = percent;
+            p.coin = coin.Object;
+        });
+        page.SetActive(false);
+        return page;
+    }
+
+    private static void WelcomeGift(SceneObject canvas)
+    {
+        var page = UiKit.Page(canvas, "WelcomeGiftPage");
+        page.AddComponent<ModalBlocker>();
+        UiKit.Dim(page);
+        var card = UiKit.Card(page, "PopUp", Vector2.Zero, new Vector2(1000, 780));
+        var ribbon = UiKit.Panel(card, "Ribbon", Anchor.Top, new Vector2(0, 50), new Vector2(760, 130), UiPalette.Purple, 40f);
+        UiKit.Label(ribbon.Object, "Title", "WELCOME GIFT", 84f, UiPalette.Text, Anchor.Center, Vector2.Zero, new Vector2(720, 110));
+        var halo = UiKit.Panel(card, "Halo", Anchor.Center, new Vector2(0, 125), new Vector2(280, 280), new Color(0.56f, 0.36f, 0.97f, 0.22f), 140f);
+        halo.RaycastTarget = false;
+        UiKit.Sprite(card, "Gift", UiPictures.Gift, Anchor.Center, new Vector2(0, 125), new Vector2(220, 220), UiPalette.Gold);
+        var amount = UiKit.Panel(card, "Amount", Anchor.Center, new Vector2(0, -60), new Vector2(340, 100), UiPalette.Glass, 50f);
+        UiKit.Sprite(amount.Object, "Coin", UiPictures.Coin, Anchor.Left, new Vector2(20, 0), new Vector2(76, 76));
+        var coins = UiKit.Label(amount.Object, "Coins", "", 64f, UiPalette.Gold, Anchor.Left, new Vector2(112, 0), new Vector2(200, 84), TextAlign.MiddleLeft);
+        var desc = UiKit.Label(card, "Desc", "", 40f, UiPalette.TextDim, Anchor.Bottom, new Vector2(0, 220), new Vector2(900, 56), bold: false);
+        var claim = UiKit.Button(card, "ClaimButton", "CLAIM", Anchor.Bottom, new Vector2(0, 50), new Vector2(520, 140), UiPalette.Go, UiPictures.Check, 72f);
+        page.AddComponent<WelcomeGiftPage>(w =>
+        {
+            w.PopUp = card;
+            w.ClaimBtn = claim;
+            w.Desc = desc;
+            w.Coins = coins;
+        });
+    }
+
+    private static void MenuAd(SceneObject canvas)
+    {
+        var page = UiKit.Page(canvas, "MenuAdPage");
+        page.AddComponent<ModalBlocker>();
+        UiKit.Dim(page);
+        var frame = UiKit.Panel(page, "Frame", Anchor.Center, new Vector2(0, -10), new Vector2(1240, 640), UiPalette.CardEdge, 36f);
+        var picture = UiKit.Rect(frame.Object, "MenuAdImg", Anchor.Center, Vector2.Zero, new Vector2(1200, 600)).AddComponent<Image>(i =>
+        {
+            i.PreserveAspect = true;
+            i.CornerRadius = 24f;
+        });
+        var open = picture.Object.AddComponent<Button>(b => b.PressedScale = 0.98f);
+        var badge = UiKit.Panel(frame.Object, "Badge", Anchor.TopLeft, new Vector2(30, 30), new Vector2(300, 64), UiPalette.Action, 32f);
+        badge.RaycastTarget = false;
+        UiKit.Label(badge.Object, "Text", "TRY THIS GAME", 36f, UiPalette.Text, Anchor.Center, Vector2.Zero, new Vector2(280, 56));
+        var close = UiKit.IconButton(frame.Object, "CloseBtn", UiPictures.Back, Anchor.TopRight, new Vector2(40, 40), 110f, UiPalette.Danger);
+        page.AddComponent<MenuAdPage>(m =>
+        {
+            m.MenuAdImg = picture;
+            m.ImageBtn = open;
+            m.CloseBtn = close;
+        });
+    }
+
+    private static ToastView Toast(SceneObject canvas)
+    {
+        var strip = UiKit.Panel(canvas, "Toast", Anchor.Bottom, new Vector2(0, 170), new Vector2(900, 100), UiPalette.Ink, 50f);
+        strip.RaycastTarget = false;
+        strip.Object.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        var label = UiKit.Label(strip.Object, "Text", "", 46f, UiPalette.Gold, Anchor.Center, Vector2.Zero, new Vector2(860, 80));
+        return canvas.AddComponent<ToastView>(t =>
+        {
+            t.strip = strip.Object;
+            t.label = label;
+        });
+    }
+}

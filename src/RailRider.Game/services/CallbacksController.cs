@@ -1,0 +1,30 @@
+using RailRider.Engine.Core;
+using RailRider.Engine.Diagnostics;
+using RailRider.Game.Core;
+
+namespace RailRider.Game.Services;
+
+/// <summary>
+/// The reward router of the services: coins from gifts, videos and prompts are credited here, through the
+/// wallet with its notice. Reached through <see cref="instance"/>; kept alive with the other services.
+/// </summary>
+public sealed class CallbacksController : Component
+{
+    public static CallbacksController? instance;
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnRemoved()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Credits <paramref name="coins"/> with the "coins added" notice.</summary>
+    public void AddCoins(int coins, AdManager.RewardDescType rewardDescType, AdManager.RewardType rewardType)
+    {
+        Log.Info("------ AddCoins coins=" + coins + " desc=" + rewardDescType + " type=" + rewardType);
+        StoreManager.AddCoins(Runtime, coins, true);
+    }
+
+    internal static void ResetStatics() => instance = null;
+}
