@@ -96,7 +96,8 @@ public sealed class ReferenceServerStartupTests
             // Opened because no picture could come, well before the eight-second wait was over.
             Assert.True(s.Runtime.Time.Running < 4, "the menu opened at " + s.Runtime.Time.Running + " s");
             Assert.Null(s.Ads.menuAdImg);
-            // The common document was not touched by the fault.
+            // The common document was not touched by the fault; its answer may still be on its way when the menu opens.
+            Assert.True(RunUntil(s, () => s.Count("---------- ReadingXmlData ------------") > 0, 6), "the common document was never read");
             Assert.Equal(1, s.Count("---------- ReadingXmlData ------------"));
         }
     }
