@@ -74,7 +74,7 @@ internal static partial class WindowPart
             Log.ConsoleEnabled = true;
             var m = SummaryLine().Match(summary ?? throw new InvalidOperationException("the game logged no frame times"));
             double D(string g) => double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
-            string renderer = window == null ? "?" : window["Window: ".Length..].Split(',')[0];
+            string renderer = window == null ? "?" : window["Window: ".Length..window.LastIndexOf(", ", StringComparison.Ordinal)];
             return new Measured(D("median"), D("p95"), D("p99"), D("slow"), D("tris"), D("calls"), window?.Contains("4x", StringComparison.Ordinal) == true ? 4 : 0, renderer);
         }
         finally
