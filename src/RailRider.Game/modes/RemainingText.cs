@@ -20,8 +20,15 @@ public sealed class RemainingText
         for (int i = 0; i < _texts.Length; i++) _texts[i] = Compose(i);
     }
 
-    /// <summary>The text for <paramref name="remaining"/>; values outside 0…target are composed on the spot.</summary>
-    public string Of(int remaining) => remaining >= 0 && remaining < _texts.Length ? _texts[remaining] : Compose(remaining);
+    /// <summary>
+    /// The text for <paramref name="remaining"/>; a target passed while others are still open shows 0, not a
+    /// negative count. Values above the target are composed on the spot.
+    /// </summary>
+    public string Of(int remaining)
+    {
+        remaining = Math.Max(remaining, 0);
+        return remaining < _texts.Length ? _texts[remaining] : Compose(remaining);
+    }
 
     private string Compose(int n) => _prefix + n.ToString(CultureInfo.InvariantCulture) + _suffix;
 }
