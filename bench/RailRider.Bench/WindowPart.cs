@@ -20,7 +20,7 @@ internal static partial class WindowPart
 {
     private static readonly (int W, int H)[] Sizes = [(1280, 720), (1920, 1080)];
 
-    public static void Run(int frames)
+    public static void Run(int frames, int? antialiasing = null)
     {
         var inv = CultureInfo.InvariantCulture;
         foreach (var (w, h) in Sizes)
@@ -30,7 +30,7 @@ internal static partial class WindowPart
                 Measured? game = null, bare = null;
                 for (int round = 0; round < 2; round++)
                 {
-                    game = Better(game, Game(frames, w, h, extra));
+                    game = Better(game, Game(frames, w, h, extra, antialiasing));
                     bare = Better(bare, Bare(frames, w, h, game.Samples));
                 }
                 Console.WriteLine(string.Format(inv,
@@ -49,7 +49,7 @@ internal static partial class WindowPart
 
     private static Measured Better(Measured? a, Measured b) => a == null || b.Median < a.Median ? b : a;
 
-    private static Measured Game(int frames, int w, int h, string[] extra)
+    private static Measured Game(int frames, int w, int h, string[] extra, int? antialiasing)
     {
         var dir = Path.Combine(Path.GetTempPath(), "railrider-bench-window-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(dir);
@@ -57,6 +57,7 @@ internal static partial class WindowPart
         {
             var settings = new SettingsStore(dir);
             settings.SetInt("helpShowed", 1);
+            if (antialiasing is { } samples) settings.SetInt(WindowSettings.AntialiasingKey, samples);
             string? summary = null, window = null;
             Log.ConsoleEnabled = false;
             using (Log.Listen((_, text) =>
