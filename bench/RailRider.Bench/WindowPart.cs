@@ -4,7 +4,6 @@ using System.Text.RegularExpressions;
 using RailRider.Engine.Desktop;
 using RailRider.Engine.Desktop.Diagnostics;
 using RailRider.Engine.Diagnostics;
-using RailRider.Engine.Settings;
 using Raylib_cs;
 
 namespace RailRider.Bench;
@@ -55,9 +54,8 @@ internal static partial class WindowPart
         Directory.CreateDirectory(dir);
         try
         {
-            var settings = new SettingsStore(dir);
-            settings.SetInt("helpShowed", 1);
-            if (antialiasing is { } samples) settings.SetInt(WindowSettings.AntialiasingKey, samples);
+            string aa = antialiasing is { } samples ? ",\"" + WindowSettings.AntialiasingKey + "\":" + samples.ToString(CultureInfo.InvariantCulture) : "";
+            File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"int\":{\"helpShowed\":1" + aa + "},\"float\":{},\"string\":{}}");
             string? summary = null, window = null;
             Log.ConsoleEnabled = false;
             using (Log.Listen((_, text) =>

@@ -64,7 +64,7 @@ public sealed class DesktopHost
     public int AntialiasingSamples { get; private set; }
 
     /// <summary>The window's GL renderer while <see cref="Run"/> runs.</summary>
-    public string? GlRenderer { get; private set; }
+    public string? GlRendererName { get; private set; }
 
     /// <summary>The Raylib flags a window opened with these options and this many samples gets (the bench opens its bare window with them).</summary>
     public static ConfigFlags WindowFlags(DesktopHostOptions o, int samples)
@@ -106,11 +106,10 @@ public sealed class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 200);
             if (o.Fullscreen || Services?.IsFullscreen == true) ApplyFullscreen(true);
-            o.WindowReady?.Invoke(GlRenderer.Describe());
-
-            GlRenderer = GlRendererInfo.Name();
-            WindowSettings.RememberRenderer(Runtime.Settings, GlRenderer);
-            Log.Info("Window: " + GlRenderer + (AntialiasingSamples > 0 ? ", 4x multisampling" : ", no multisampling"));
+            GlRendererName = GlRendererInfo.Name();
+            o.WindowReady?.Invoke(GlRendererName);
+            WindowSettings.RememberRenderer(Runtime.Settings, GlRendererName);
+            Log.Info("Window: " + GlRendererName + (AntialiasingSamples > 0 ? ", 4x multisampling" : ", no multisampling"));
 
             textures = new TextureCache();
             Fonts = new FontLibrary();

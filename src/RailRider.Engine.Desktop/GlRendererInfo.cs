@@ -1,25 +1,12 @@
-using System.Runtime.InteropServices;
-using Raylib_cs;
+using RailRider.Engine.Desktop.Rendering;
 
 namespace RailRider.Engine.Desktop;
 
 /// <summary>What the window's OpenGL driver says it is. Call with a window open, on its thread.</summary>
 public static class GlRendererInfo
 {
-    /// <summary>The GL_RENDERER string ("llvmpipe (LLVM 15.0.7, 256 bits)", a GPU's name), or "OpenGL x.y" where it cannot be read.</summary>
-    public static string Name()
-    {
-        if (!OperatingSystem.IsLinux()) return "OpenGL " + Rlgl.GetVersion();
-        try
-        {
-            var p = glGetString(0x1F01);
-            return p == IntPtr.Zero ? "OpenGL " + Rlgl.GetVersion() : Marshal.PtrToStringAnsi(p) ?? "unknown";
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return "OpenGL " + Rlgl.GetVersion();
-        }
-    }
+    /// <summary>"renderer (OpenGL version)" ("llvmpipe (LLVM 15.0.7, 256 bits) (OpenGL 4.5 …)", a GPU's name), or "unknown".</summary>
+    public static string Name() => GlRenderer.Describe();
 
     /// <summary>Mesa's software rasterisers and other CPU renderers, where multisampling costs about half the frame rate.</summary>
     public static bool IsSoftware(string renderer) =>
@@ -28,7 +15,4 @@ public static class GlRendererInfo
         || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase)
         || renderer.Contains("lavapipe", StringComparison.OrdinalIgnoreCase)
         || renderer.Contains("Software", StringComparison.OrdinalIgnoreCase);
-
-    [DllImport("libGL.so.1")]
-    private static extern IntPtr glGetString(uint name);
 }
