@@ -22,6 +22,8 @@ internal static partial class WindowPart
     public static void Run(int frames, int? antialiasing = null)
     {
         var inv = CultureInfo.InvariantCulture;
+        // Held for the whole run: an X server whose last client leaves resets itself, and the next window fails.
+        using var display = DisplayProbe.Open() ?? throw new InvalidOperationException("no display (run under xvfb-run)");
         foreach (var (w, h) in Sizes)
         {
             foreach (var (label, extra) in new[] { ("menu", Array.Empty<string>()), ("run", new[] { "--scene", "Main_Run", "--mode", "Loop", "--autoplay" }) })
