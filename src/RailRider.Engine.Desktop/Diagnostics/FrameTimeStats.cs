@@ -48,7 +48,7 @@ public sealed class FrameTimeStats
         _triangles = _drawCalls = 0;
     }
 
-    /// <summary>The frame time below which <paramref name="fraction"/> of the frames fall (the upper edge of its bin, capped at the slowest frame); 0 without frames.</summary>
+    /// <summary>The frame time below which <paramref name="fraction"/> of the frames fall (the upper edge of its bin, capped at the slowest frame; the slowest frame for frames past 250 ms); 0 without frames.</summary>
     public double Quantile(double fraction)
     {
         if (Frames == 0) return 0;
@@ -57,7 +57,8 @@ public sealed class FrameTimeStats
         for (int i = 0; i <= Bins; i++)
         {
             seen += _bins[i];
-            if (seen >= rank) return Math.Min((i + 1) * BinMilliseconds, MaxMilliseconds);
+            // The last bin holds everything past the histogram: its edge is the slowest frame.
+            if (seen >= rank) return i == Bins ? MaxMilliseconds : Math.Min((i + 1) * BinMilliseconds, MaxMilliseconds);
         }
         return MaxMilliseconds;
     }
