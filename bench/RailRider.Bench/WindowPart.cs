@@ -26,7 +26,7 @@ internal static partial class WindowPart
         using var display = DisplayProbe.Open() ?? throw new InvalidOperationException("no display (run under xvfb-run)");
         foreach (var (w, h) in Sizes)
         {
-            foreach (var (label, extra) in new[] { ("menu", Array.Empty<string>()), ("run", new[] { "--scene", "Main_Run", "--mode", "Loop", "--autoplay" }) })
+            foreach (var (label, extra) in new[] { ("menu", new[] { "--scene", "Menu" }), ("run", new[] { "--scene", "Main_Run", "--mode", "Loop", "--autoplay" }) })
             {
                 Measured? game = null, bare = null;
                 for (int round = 0; round < 2; round++)
@@ -57,7 +57,7 @@ internal static partial class WindowPart
         try
         {
             string aa = antialiasing is { } samples ? ",\"" + WindowSettings.AntialiasingKey + "\":" + samples.ToString(CultureInfo.InvariantCulture) : "";
-            File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"int\":{\"helpShowed\":1" + aa + "},\"float\":{},\"string\":{}}");
+            File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"int\":{\"helpShowed\":1" + aa + "},\"float\":{},\"string\":{\"IsGotWelcomeGift\":\"true\"}}");
             string? summary = null, window = null;
             Log.ConsoleEnabled = false;
             using (Log.Listen((_, text) =>
@@ -66,7 +66,7 @@ internal static partial class WindowPart
                 else if (text.StartsWith("Window: ", StringComparison.Ordinal)) window = text;
             }))
             {
-                var args = new List<string> { "--data-dir", dir, "--seed", "1", "--frames", (frames + DesktopHost.WarmUpFrames).ToString(CultureInfo.InvariantCulture),
+                var args = new List<string> { "--data-dir", dir, "--seed", "1", "--offline", "--frames", (frames + DesktopHost.WarmUpFrames).ToString(CultureInfo.InvariantCulture),
                     "--width", w.ToString(CultureInfo.InvariantCulture), "--height", h.ToString(CultureInfo.InvariantCulture) };
                 args.AddRange(extra);
                 int exit = RailRider.Program.Main(args.ToArray());
