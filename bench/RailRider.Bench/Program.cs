@@ -2,11 +2,13 @@ using System.Globalization;
 using RailRider.Bench;
 using RailRider.Game.Core;
 
-// Usage: dotnet run --project bench/RailRider.Bench -c Release -- [sim] [sim10] [race] [challenge] [soak] [render] [smooth] | shots DIR | moments DIR
+// Usage: dotnet run --project bench/RailRider.Bench -c Release -- [sim] [sim10] [race] [challenge] [soak] [render] [window] [window4x] [smooth] | shots DIR | moments DIR
 //   sim    the run scene for 60 s of game time; sim10 the same for ten minutes
 //   race, challenge  the same minute as a race against the opponent or as the first challenge
 //   soak   ten minutes at each difficulty: live objects, managed memory, continues
 //   render our renderer against a bare Raylib loop (needs a display: xvfb-run)
+//   window the real game in its window (menu, a pilot's run) at 1280x720 and 1920x1080 beside a bare window with the same flags;
+//          window4x the same with 4x multisampling asked for in the settings
 //   smooth steady riding at 60, 50 and 144 Hz: how evenly the rider is drawn from frame to frame
 //   shots DIR [name…]  screenshots of every theme by day and night, the bend, stations and features (needs a display)
 //   moments DIR [name…]  screenshots of staged moments of a run: a jump, a crash, a slide, the power-ups (needs a display)
@@ -41,6 +43,10 @@ foreach (var part in what)
         case "render":
             RenderPart.Run();
             break;
+        case "window":
+        case "window4x":
+            WindowPart.Run(600, part == "window4x" ? 4 : null);
+            break;
         case "smooth":
             bool trace = Environment.GetEnvironmentVariable("RAILRIDER_BENCH_TRACE") == "1";
             foreach (int hz in new[] { 60, 50, 144 })
@@ -55,7 +61,7 @@ foreach (var part in what)
             }
             break;
         default:
-            Console.Error.WriteLine("unknown benchmark '" + part + "' (sim, sim10, race, challenge, soak, render, smooth, shots DIR, moments DIR)");
+            Console.Error.WriteLine("unknown benchmark '" + part + "' (sim, sim10, race, challenge, soak, render, window, window4x, smooth, shots DIR, moments DIR)");
             return 2;
     }
 }

@@ -87,6 +87,7 @@ internal static class Screenshots
                 FixedFrameTime = 1f / 60f,
                 UncappedFrameRate = true,
                 VSync = false,
+                Antialiasing = Samples,
                 ScreenshotPath = path,
                 AfterFrame = r => Steer(r, shot),
             });
@@ -179,6 +180,10 @@ internal static class Screenshots
             MenuBackdropBuilder.Build(r);
         }));
         rt.Scenes.LoadNow("BackdropOnly");
-        return new DesktopHost(rt, new DesktopHostOptions { MaxFrames = 300, FixedFrameTime = 1f / 60f, UncappedFrameRate = true, VSync = false, ScreenshotPath = path }).Run();
+        return new DesktopHost(rt, new DesktopHostOptions { MaxFrames = 300, FixedFrameTime = 1f / 60f, UncappedFrameRate = true, VSync = false, Antialiasing = Samples, ScreenshotPath = path }).Run();
     }
+
+    /// <summary>RAILRIDER_BENCH_MSAA=0 or 4 takes the pictures with that multisampling; unset, as the game would choose.</summary>
+    private static int? Samples =>
+        int.TryParse(Environment.GetEnvironmentVariable("RAILRIDER_BENCH_MSAA"), out int n) ? n : null;
 }

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using RailRider.Engine.Core;
+using RailRider.Engine.Desktop.Diagnostics;
 using RailRider.Engine.Desktop.Input;
 using RailRider.Engine.Desktop.Rendering;
 using RailRider.Engine.Desktop.Text;
@@ -12,7 +14,8 @@ namespace RailRider.Engine.Desktop;
 /// <summary>
 /// Runs a runtime in a Raylib window: each frame reads the mouse and keyboard, ticks the runtime with the
 /// measured frame time, draws the world and then the interface, and repeats until the window closes, the
-/// game quits or <see cref="DesktopHostOptions.MaxFrames"/> frames ran. F11 toggles full screen. Give the
+/// game quits or <see cref="DesktopHostOptions.MaxFrames"/> frames ran. F11 toggles full screen, F3 the
+/// frame-rate counter; a one-line frame-time summary is logged when the window closes. Give the
 /// runtime a <see cref="DesktopHostServices"/> as its host so the game can quit and switch full screen.
 /// <see cref="Run"/> owns the window and every native resource it loads, and releases them before it returns.
 /// Single-threaded: the runtime runs on the thread that calls <see cref="Run"/>.
@@ -27,7 +30,11 @@ public sealed class DesktopHost
     /// <summary>A screenshot was asked for and could not be written.</summary>
     public const int ExitScreenshotFailed = 4;
 
+    /// <summary>Frames left out of the logged frame-time summary: the first ones upload meshes and pictures.</summary>
+    public const int WarmUpFrames = 30;
+
     private readonly RaylibInput _input = new();
+    private readonly FrameRateCounter _counter = new();
     private bool _fullscreen;
     private bool _screenshotTaken;
 
@@ -50,6 +57,25 @@ public sealed class DesktopHost
 
     public FontLibrary? Fonts { get; private set; }
 
+    /// <summary>Every frame's time after <see cref="WarmUpFrames"/>, from one frame's end to the next (the buffer swap included), with the world's triangles and draw calls.</summary>
+    public FrameTimeStats FrameTimes { get; } = new();
+
+    /// <summary>The samples the window was opened with (0 or 4).</summary>
+    public int AntialiasingSamples { get; private set; }
+
+    /// <summary>The window's GL renderer while <see cref="Run"/> runs.</summary>
+    public string? GlRendererName { get; private set; }
+
+    /// <summary>The Raylib flags a window opened with these options and this many samples gets (the bench opens its bare window with them).</summary>
+    public static ConfigFlags WindowFlags(DesktopHostOptions o, int samples)
+    {
+        ConfigFlags flags = 0;
+        if (o.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (o.VSync) flags |= ConfigFlags.VSyncHint;
+        if (samples > 0) flags |= ConfigFlags.Msaa4xHint;
+        return flags;
+    }
+
     private DesktopHostServices? Services => Runtime.Host as DesktopHostServices;
 
     /// <summary>Opens the window, runs the frame loop and closes the window; returns a process exit code.</summary>
@@ -63,11 +89,8 @@ public sealed class DesktopHost
             return ExitNoWindow;
         }
         RaylibLog.Quiet();
-        ConfigFlags flags = 0;
-        if (o.Resizable) flags |= ConfigFlags.ResizableWindow;
-        if (o.VSync) flags |= ConfigFlags.VSyncHint;
-        if (o.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
+        AntialiasingSamples = o.Antialiasing ?? WindowSettings.Antialiasing(Runtime.Settings);
+        Raylib.SetConfigFlags(WindowFlags(o, AntialiasingSamples));
         Raylib.InitWindow(Math.Max(o.Width, 1), Math.Max(o.Height, 1), o.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -83,7 +106,10 @@ public sealed class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 200);
             if (o.Fullscreen || Services?.IsFullscreen == true) ApplyFullscreen(true);
-            o.WindowReady?.Invoke(GlRenderer.Describe());
+            GlRendererName = GlRendererInfo.Name();
+            o.WindowReady?.Invoke(GlRendererName);
+            WindowSettings.RememberRenderer(Runtime.Settings, GlRendererName);
+            Log.Info("Window: " + GlRendererName + (AntialiasingSamples > 0 ? ", 4x multisampling" : ", no multisampling"));
 
             textures = new TextureCache();
             Fonts = new FontLibrary();
@@ -93,6 +119,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            if (FrameTimes.Frames > 0) Log.Info("Frame times: " + FrameTimes.Summary());
             Interface?.Dispose();
             World?.Dispose();
             Fonts?.Dispose();
@@ -110,6 +137,8 @@ public sealed class DesktopHost
         var o = Options;
         var rt = Runtime;
         int fps = -1;
+        bool showCounter = rt.Settings.GetInt(WindowSettings.ShowFrameRateKey) == 1;
+        long frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !rt.Host.QuitRequested && (o.MaxFrames <= 0 || Frames < o.MaxFrames))
         {
             int target = o.UncappedFrameRate ? 0 : Math.Max(rt.Time.TargetFrameRate, 0);
@@ -118,6 +147,11 @@ public sealed class DesktopHost
 
             var input = _input.Poll();
             if (input.IsKeyPressed(Key.F11)) ApplyFullscreen(!_fullscreen);
+            if (input.IsKeyPressed(Key.F3))
+            {
+                showCounter = !showCounter;
+                rt.Settings.SetInt(WindowSettings.ShowFrameRateKey, showCounter ? 1 : 0);
+            }
             o.Filter?.Invoke(ref input);
             float dt = o.FixedFrameTime > 0 ? o.FixedFrameTime : Raylib.GetFrameTime();
             rt.Tick(dt, input);
@@ -129,9 +163,15 @@ public sealed class DesktopHost
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             World!.Draw(rt.Rendering, w, h);
             Interface!.Draw(rt.UI, w, h);
+            if (showCounter) _counter.Draw();
             if (last && o.ScreenshotPath != null) _screenshotTaken = ScreenCapture.Save(o.ScreenshotPath);
             Raylib.EndDrawing();
             textures.EndFrame();
+            long now = Stopwatch.GetTimestamp();
+            double seconds = Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+            frameStart = now;
+            _counter.Add(seconds);
+            if (Frames > WarmUpFrames) FrameTimes.Add(seconds * 1000, World.LastFrame.Triangles, World.LastFrame.DrawCalls);
             o.AfterFrame?.Invoke(rt);
         }
         if (o.ScreenshotPath != null && !_screenshotTaken)

@@ -15,8 +15,11 @@ public sealed class DesktopHostOptions
 
     public bool Resizable { get; init; } = true;
 
-    /// <summary>4× multisampling; off for benchmarks under a software renderer.</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>
+    /// Multisampling: 0 off, 4 for 4× (Raylib's window offers no other count); null takes the player's
+    /// "antialiasing" setting, else off for a software GL renderer and 4× for a GPU.
+    /// </summary>
+    public int? Antialiasing { get; init; }
 
     /// <summary>Waits for the display's refresh; off, and with <see cref="UncappedFrameRate"/>, frames run as fast as they can.</summary>
     public bool VSync { get; init; } = true;

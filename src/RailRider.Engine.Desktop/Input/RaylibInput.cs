@@ -30,6 +30,7 @@ public sealed class RaylibInput : IInputSource
         (KeyboardKey.Backspace, Key.Backspace),
         (KeyboardKey.Space, Key.Space),
         (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.F3, Key.F3),
         (KeyboardKey.C, Key.C),
         (KeyboardKey.P, Key.P),
     ];

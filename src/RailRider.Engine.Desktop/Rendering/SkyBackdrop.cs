@@ -29,12 +29,12 @@ internal static class SkyBackdrop
     {
         var zenith = ZenithColor(camera, settings);
         var horizon = HorizonColor(zenith, settings);
-        Raylib.ClearBackground(ColorConvert.ToRaylib(zenith));
-        int y = HorizonRow(view, height);
-        var top = ColorConvert.ToRaylib(zenith);
+        // The clear paints the fog colour below the horizon, so each pixel is filled once (under software GL
+        // every full-screen fill costs about as much as a mesh).
         var bottom = ColorConvert.ToRaylib(horizon);
-        if (y > 0) Raylib.DrawRectangleGradientV(0, 0, width, y, top, bottom);
-        if (y < height) Raylib.DrawRectangle(0, Math.Max(y, 0), width, height - Math.Max(y, 0), bottom);
+        Raylib.ClearBackground(bottom);
+        int y = HorizonRow(view, height);
+        if (y > 0) Raylib.DrawRectangleGradientV(0, 0, width, Math.Min(y, height), ColorConvert.ToRaylib(zenith), bottom);
     }
 
     /// <summary>The screen row (from the top) where a far horizontal line ahead appears.</summary>

@@ -33,7 +33,10 @@ public sealed partial class EngineRuntime
     private readonly List<Component> _batch = new();
     private static readonly Comparison<Component> StartOrder = ComponentList.Compare;
     private readonly List<(SceneObject Object, double At)> _timedRemovals = new();
-    private readonly Stack<List<Component>> _walkPool = new();
+    // Lists for the show and hide walks, made with room when the runtime is: a page hidden on a quiet frame
+    // must not grow one.
+    private const int WalkListCapacity = 256;
+    private readonly Stack<List<Component>> _walkPool = new([new List<Component>(WalkListCapacity), new List<Component>(WalkListCapacity), new List<Component>(WalkListCapacity), new List<Component>(WalkListCapacity)]);
     private long _sequence;
     private int _batchDepth;
     private double _accumulator;
@@ -261,7 +264,7 @@ public sealed partial class EngineRuntime
     {
         if (_batchDepth > 0) return;
         // Hooks may show or hide other objects, so each call walks a list of its own from a small pool.
-        var list = _walkPool.Count > 0 ? _walkPool.Pop() : new List<Component>();
+        var list = _walkPool.Count > 0 ? _walkPool.Pop() : new List<Component>(WalkListCapacity);
         CollectComponents(root, list);
         if (active)
         {
@@ -309,7 +312,7 @@ public sealed partial class EngineRuntime
     {
         if (o == null || o.IsRemoved || o.IsTemplate) return;
         // Removal happens on frames that create nothing (clean-up behind the rider): borrow a list from the pool.
-        var list = _walkPool.Count > 0 ? _walkPool.Pop() : new List<Component>();
+        var list = _walkPool.Count > 0 ? _walkPool.Pop() : new List<Component>(WalkListCapacity);
         CollectComponents(o, list);
         foreach (var c in list)
             if (c.Shown && !c.IsRemoved) Hide(c);

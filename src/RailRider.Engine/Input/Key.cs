@@ -19,5 +19,6 @@ public enum Key
     F11,
     C,
     P,
+    F3,
     Count,
 }

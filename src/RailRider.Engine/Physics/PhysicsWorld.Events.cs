@@ -8,9 +8,11 @@ namespace RailRider.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly Action<Arbiter> _onBeginCollide;
-    private readonly List<ContactEvent> _contactEvents = new();
-    private readonly List<TriggerEvent> _triggerEvents = new();
-    private readonly List<Arbiter> _scratchArbiters = new();
+    // Capacities given up front: a busy stretch of track must not grow these inside a step.
+    private const int EventCapacity = 256;
+    private readonly List<ContactEvent> _contactEvents = new(EventCapacity);
+    private readonly List<TriggerEvent> _triggerEvents = new(EventCapacity);
+    private readonly List<Arbiter> _scratchArbiters = new(EventCapacity);
     private readonly Contact _contact = new();
     private static readonly Comparison<Arbiter> ByShapeKeys = static (x, y) =>
     {
@@ -24,8 +26,8 @@ public sealed partial class PhysicsWorld
     private static readonly Comparison<ContactEvent> ContactOrder = static (x, y) => CompareIds(x.A, x.B, y.A, y.B);
     private static readonly Comparison<TriggerEvent> TriggerOrder = static (x, y) =>
         x.Enter != y.Enter ? (x.Enter ? -1 : 1) : CompareIds(x.Pair.A, x.Pair.B, y.Pair.A, y.Pair.B);
-    private HashSet<ColliderPair> _triggersNow = new();
-    private HashSet<ColliderPair> _triggersBefore = new();
+    private HashSet<ColliderPair> _triggersNow = new(EventCapacity);
+    private HashSet<ColliderPair> _triggersBefore = new(EventCapacity);
     private bool _contactCheckPending;
 
     internal void RecordTriggerOverlap(Collider a, Collider b) => _triggersNow.Add(new ColliderPair(a, b));

@@ -69,7 +69,7 @@ public sealed class ParticleSystem : Component
         set
         {
             _maxParticles = Math.Clamp(value, 1, 100_000);
-            if (_particles.Length > 0 && _particles.Length != _maxParticles)
+            if (_particles.Length != _maxParticles)
             {
                 Array.Resize(ref _particles, _maxParticles);
                 _live = Math.Min(_live, _maxParticles);
@@ -161,6 +161,11 @@ public sealed class ParticleSystem : Component
 
     // --- life stages -----------------------------------------------------------------------------------------
 
+    protected internal override void OnCreated()
+    {
+        if (_particles.Length != _maxParticles) _particles = new Particle[_maxParticles];
+    }
+
     protected internal override void OnShown()
     {
         Engine.Rendering.Add(this);
@@ -178,7 +183,8 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnCopied()
     {
-        _particles = [];
+        // A copy gets its own buffer now, not on its first emission inside a frame.
+        _particles = new Particle[_maxParticles];
         _live = 0;
         _playing = _emitting = _hasLastPosition = false;
     }

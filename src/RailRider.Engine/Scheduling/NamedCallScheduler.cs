@@ -24,12 +24,19 @@ public sealed class NamedCallScheduler
 
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
     private readonly Dictionary<(Component, string), Action> _bound = new();
-    private readonly List<Entry> _entries = new();
-    private readonly List<Entry> _added = new();
-    private readonly Stack<Entry> _pool = new();
+    // Sized at creation, and the pool filled, so calls by name on a running scene never grow a list or
+    // make an entry inside a frame.
+    private const int Capacity = 128;
+    private readonly List<Entry> _entries = new(Capacity);
+    private readonly List<Entry> _added = new(Capacity);
+    private readonly Stack<Entry> _pool = new(Capacity);
     private readonly GameTime _time;
 
-    internal NamedCallScheduler(GameTime time) => _time = time;
+    internal NamedCallScheduler(GameTime time)
+    {
+        _time = time;
+        for (int i = 0; i < Capacity / 2; i++) _pool.Push(new Entry());
+    }
 
     internal void Invoke(Component owner, string name, float delay, float rate)
     {

@@ -15,8 +15,25 @@ public sealed class Button : Component
 {
     public bool Interactable { get; set; } = true;
 
-    /// <summary>Raised once per click.</summary>
-    public event Action? Clicked;
+    // A list with room, not a multicast delegate: adding a listener when a page first shows must not
+    // allocate a combined delegate inside the frame.
+    private readonly List<Action> _listeners = new(4);
+    private Action[] _calling = new Action[4];
+
+    /// <summary>Raised once per click, listeners in the order they were added.</summary>
+    public event Action? Clicked
+    {
+        add
+        {
+            if (value != null) _listeners.Add(value);
+        }
+        remove
+        {
+            if (value == null) return;
+            int i = _listeners.LastIndexOf(value);
+            if (i >= 0) _listeners.RemoveAt(i);
+        }
+    }
 
     /// <summary>True from the press until the release while the pointer stays over the button.</summary>
     public bool IsPressed { get; internal set; }
@@ -45,7 +62,16 @@ public sealed class Button : Component
     public bool Click()
     {
         if (!IsInteractableInHierarchy) return false;
-        Clicked?.Invoke();
+        // A listener may add or remove listeners: call the ones there were when the click came.
+        int n = _listeners.Count;
+        if (_calling.Length < n) _calling = new Action[_listeners.Capacity];
+        _listeners.CopyTo(_calling);
+        for (int i = 0; i < n; i++)
+        {
+            var call = _calling[i];
+            _calling[i] = null!;
+            call();
+        }
         return true;
     }
 

@@ -6,7 +6,7 @@ namespace RailRider.Engine.UI;
 public sealed partial class UISystem
 {
     private static readonly Vector2 Nowhere = new(float.NaN, float.NaN);
-    private readonly List<ModalBlocker> _modals = new();
+    private readonly List<ModalBlocker> _modals = new(8);
 
     /// <summary>
     /// A modal overlay (<see cref="ModalBlocker"/>) covered the game when this frame's input was routed, at the
@@ -27,10 +27,23 @@ public sealed partial class UISystem
         return state.ModalSeen && !state.TargetAbove;
     }
 
+    // By reference: List.Contains and Remove would make the type's equality comparer on first use, inside
+    // the frame that first closes a dialog.
     internal void RegisterModal(ModalBlocker m)
     {
-        if (!_modals.Contains(m)) _modals.Add(m);
+        if (IndexOfModal(m) < 0) _modals.Add(m);
     }
 
-    internal void UnregisterModal(ModalBlocker m) => _modals.Remove(m);
+    internal void UnregisterModal(ModalBlocker m)
+    {
+        int i = IndexOfModal(m);
+        if (i >= 0) _modals.RemoveAt(i);
+    }
+
+    private int IndexOfModal(ModalBlocker m)
+    {
+        for (int i = 0; i < _modals.Count; i++)
+            if (ReferenceEquals(_modals[i], m)) return i;
+        return -1;
+    }
 }

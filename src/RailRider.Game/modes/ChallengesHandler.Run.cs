@@ -12,6 +12,11 @@ public sealed partial class ChallengesHandler
     public const int CompletionBonus = 70;
 
     private bool _completed;
+    // The countdown texts of the running challenge's targets, prepared when its targets are set up.
+    private RemainingText _metresLeft = new("Reach X ", 0, " more");
+    private RemainingText _collectLeft = new("Collect X ", 0, " ");
+    private RemainingText _escapeLeft = new("Escape X ", 0, " more");
+    private RemainingText _slidesLeft = new("Slide X ", 0, " more");
 
     /// <summary>The challenge was completed in this run.</summary>
     public bool Completed => _completed;
@@ -45,6 +50,9 @@ public sealed partial class ChallengesHandler
             return;
         }
         record.totalTargetsCollection = 0;
+        _metresLeft = new RemainingText("Reach X ", record.taregetScore, " more");
+        _escapeLeft = new RemainingText("Escape X ", record.targetTrainsCrossed, " more");
+        _slidesLeft = new RemainingText("Slide X ", record.targetSlides, " more");
 
         if (record.taregetScore > 0)
         {
@@ -77,6 +85,8 @@ public sealed partial class ChallengesHandler
             SetDetail(ui, "Slide X " + record.targetSlides);
             record.totalTargetsCollection += record.targetSlides;
         }
+        // Vehicles and slides count towards the collected total too, so its texts are made once it is complete.
+        _collectLeft = new RemainingText("Collect X ", record.totalTargetsCollection, " ");
     }
 
     /// <summary>Whether the run's traffic is road vehicles, by the theme in use (the challenge's theme when there is no recycler).</summary>
@@ -99,7 +109,7 @@ public sealed partial class ChallengesHandler
         var record = Current;
         var gm = GameManager.Instance;
         if (record == null || gm == null) return;
-        SetRemaining("Reach X " + (record.taregetScore - gm.distance) + " more");
+        SetRemaining(_metresLeft.Of(record.taregetScore - gm.distance));
         // Without counted targets the bar would stand still at empty; it shows the way to the distance instead.
         if (record.totalTargetsCollection <= 0 && record.taregetScore > 0 && UIHandler.Instance?._targetCollectedProgress is { } bar)
             bar.FillAmount = Math.Clamp((float)gm.distance / record.taregetScore, 0f, 1f);
@@ -112,7 +122,7 @@ public sealed partial class ChallengesHandler
         var record = Current;
         var gm = GameManager.Instance;
         if (record == null || gm == null) return;
-        SetRemaining("Collect X " + (record.totalTargetsCollection - gm.totalTargetsCollected) + " ");
+        SetRemaining(_collectLeft.Of(record.totalTargetsCollection - gm.totalTargetsCollected));
         if (UIHandler.Instance?._targetCollectedProgress is { } bar && record.totalTargetsCollection > 0)
             bar.FillAmount = Math.Clamp((float)gm.totalTargetsCollected / record.totalTargetsCollection, 0f, 1f);
         EvaluateAll();
@@ -125,7 +135,7 @@ public sealed partial class ChallengesHandler
         var record = Current;
         var gm = GameManager.Instance;
         if (record == null || gm == null || _completed) return;
-        SetRemaining("Escape X " + (record.targetTrainsCrossed - gm.trainsCrossed) + " more");
+        SetRemaining(_escapeLeft.Of(record.targetTrainsCrossed - gm.trainsCrossed));
     }
 
     /// <summary>Once a second with a slide target: the collected check, then the slide obstacles left.</summary>
@@ -135,7 +145,7 @@ public sealed partial class ChallengesHandler
         var record = Current;
         var gm = GameManager.Instance;
         if (record == null || gm == null || _completed) return;
-        SetRemaining("Slide X " + (record.targetSlides - gm.slides) + " more");
+        SetRemaining(_slidesLeft.Of(record.targetSlides - gm.slides));
     }
 
     /// <summary>
