@@ -38,6 +38,7 @@ public sealed class RaylibInput : IInputSource
     private readonly char[] _typed = new char[64];
     private readonly PointerEventQueue _pointer = new();
     private bool _hooked;
+    private bool _everFocused;
 
     /// <summary>
     /// Starts hearing the button's events as they happen; call once the window is open. False when this platform's
@@ -70,6 +71,10 @@ public sealed class RaylibInput : IInputSource
         frame.TypedText = ReadTyped();
         // Raylib sums the wheel's turn since the last frame, positive away from the player.
         frame.WheelDelta = Raylib.GetMouseWheelMove();
+        // A window that never had the focus (a display without a window manager) is not taken as left.
+        bool focused = Raylib.IsWindowFocused();
+        _everFocused |= focused;
+        frame.WindowInactive = Raylib.IsWindowMinimized() || (_everFocused && !focused);
         return frame;
     }
 

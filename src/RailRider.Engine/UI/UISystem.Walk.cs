@@ -18,6 +18,9 @@ public sealed partial class UISystem
         public bool ModalSeen;
         public SceneObject? Target;
         public bool TargetAbove;
+
+        // Hit walks only: the last shown back action met on or above the last modal overlay met.
+        public BackAction? Back;
     }
 
     /// <summary>
@@ -80,6 +83,7 @@ public sealed partial class UISystem
 
         UIRect? rect = null;
         Button? button = null;
+        BackAction? back = null;
         bool modal = false;
         int elements = 0;
         var cs = o.Components;
@@ -96,6 +100,7 @@ public sealed partial class UISystem
                     break;
                 case Button b: button ??= b; break;
                 case ModalBlocker: modal = true; break;
+                case BackAction a: back ??= a; break;
                 case UIElement: elements++; break;
             }
         }
@@ -125,7 +130,9 @@ public sealed partial class UISystem
                 state.ModalSeen = true;
                 state.Found = null;
                 state.TargetAbove = false;
+                state.Back = null;
             }
+            if (back != null) state.Back = back;
             if (o == state.Target) state.TargetAbove = true;
         }
         else

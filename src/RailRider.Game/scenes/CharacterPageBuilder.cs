@@ -110,6 +110,9 @@ public static partial class CharacterPageBuilder
             UIHandler.Instance?.ShowPage(UIHandler.MainMenuPage, UpgradeHandler.FadeSeconds);
         });
         foreach (var b in new[] { next, prev, buy, play, close, confirm, cancel }) b.Object.AddComponent<ButtonSound>();
+        close.Object.AddComponent<BackAction>();
+        // Over the page, the purchase question takes the back key first.
+        cancel.Object.AddComponent<BackAction>();
 
         if (screens != null)
         {

@@ -34,6 +34,9 @@ public static partial class MenuPages
         handler.pages = [main, null, challenges, null, character, null, names, search];
         foreach (var p in handler.pages)
             if (p != null && p != main) p.SetActive(false);
+        // Over every page; the back key on the main menu asks before the game closes.
+        var quit = QuitPromptOverlay(canvasObject);
+        main.AddComponent<BackAction>(a => a.Handler = quit.Show);
 
         // The character page's own buttons come with its content, which brings their sounds.
         RunPages.AddClickSounds(canvasObject);
@@ -147,6 +150,7 @@ public static partial class MenuPages
     {
         var back = UiKit.IconButton(page, "BackButton", UiPictures.Back, Anchor.TopLeft, new Vector2(40, -36), 120f, UiPalette.Plain);
         back.AddListener(() => handler.ShowPage(UIHandler.MainMenuPage));
+        back.Object.AddComponent<BackAction>();
         return back;
     }
 }

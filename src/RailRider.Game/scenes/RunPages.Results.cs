@@ -41,6 +41,7 @@ public static partial class RunPages
         handler._retryText = UiKit.LabelOf(again);
         var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Bottom, new Vector2(240, 60), WideButton, UiPalette.Plain, UiPictures.Home);
         menu.AddListener(handler.Retry);
+        menu.Object.AddComponent<BackAction>();
 
         var wallet = UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
         Animate(page, [wallet.Object], [card], [dim.Object], []);
@@ -71,6 +72,7 @@ public static partial class RunPages
         handler.nextChallengeText = UiKit.LabelOf(next);
         var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Bottom, new Vector2(270, 60), new Vector2(520, 130), UiPalette.Plain, UiPictures.Home);
         menu.AddListener(handler.NextChallenge);
+        menu.Object.AddComponent<BackAction>();
 
         var wallet = UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
         Animate(page, [wallet.Object], [card], [dim.Object], []);
@@ -112,6 +114,7 @@ public static partial class RunPages
         again.AddListener(handler.RideAgain);
         var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Bottom, new Vector2(240, 60), WideButton, UiPalette.Plain, UiPictures.Home);
         menu.AddListener(handler.GoMenu);
+        menu.Object.AddComponent<BackAction>();
         var wallet = UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
         Animate(page, [wallet.Object], [card], [dim.Object], []);
         return page;
