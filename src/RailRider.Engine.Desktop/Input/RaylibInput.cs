@@ -33,6 +33,7 @@ public sealed class RaylibInput : IInputSource
         (KeyboardKey.F3, Key.F3),
         (KeyboardKey.C, Key.C),
         (KeyboardKey.P, Key.P),
+        (KeyboardKey.Tab, Key.Tab),
     ];
 
     private readonly char[] _typed = new char[64];

@@ -77,6 +77,7 @@ public sealed partial class UISystem
 
         if (back) Back(backAction, input);
         if (_focused != null) Edit(_focused, input);
+        else Navigate(input);
     }
 
     /// <summary>The back key leaves a text field first; otherwise the topmost back action takes it.</summary>

@@ -21,6 +21,9 @@ public sealed partial class UISystem
 
         // Hit walks only: the last shown back action met on or above the last modal overlay met.
         public BackAction? Back;
+
+        // Hit walks that gather them: the interactable buttons on or above the last modal overlay met, in draw order.
+        public List<FocusCandidate>? Buttons;
     }
 
     /// <summary>
@@ -52,9 +55,9 @@ public sealed partial class UISystem
     /// A hit walk that also finds the modal overlays and where <paramref name="target"/> lies against the topmost
     /// one. A NaN point hits nothing.
     /// </summary>
-    private WalkState Probe(Vector2 pixel, SceneObject? target, int screenWidth, int screenHeight)
+    private WalkState Probe(Vector2 pixel, SceneObject? target, int screenWidth, int screenHeight, List<FocusCandidate>? buttons = null)
     {
-        var state = new WalkState { Hit = true, Point = pixel, Target = target };
+        var state = new WalkState { Hit = true, Point = pixel, Target = target, Buttons = buttons };
         WalkAll(ref state, screenWidth, screenHeight);
         return state;
     }
@@ -84,6 +87,7 @@ public sealed partial class UISystem
         UIRect? rect = null;
         Button? button = null;
         BackAction? back = null;
+        bool isDefault = false, leavesLeftRight = false;
         bool modal = false;
         int elements = 0;
         var cs = o.Components;
@@ -101,6 +105,10 @@ public sealed partial class UISystem
                 case Button b: button ??= b; break;
                 case ModalBlocker: modal = true; break;
                 case BackAction a: back ??= a; break;
+                case DefaultFocus d:
+                    isDefault = true;
+                    leavesLeftRight |= d.LeavesLeftRight;
+                    break;
                 case UIElement: elements++; break;
             }
         }
@@ -131,8 +139,11 @@ public sealed partial class UISystem
                 state.Found = null;
                 state.TargetAbove = false;
                 state.Back = null;
+                state.Buttons?.Clear();
             }
             if (back != null) state.Back = back;
+            if (state.Buttons != null && button is { Interactable: true })
+                state.Buttons.Add(new FocusCandidate(button, affine.Apply(layout), isDefault, leavesLeftRight));
             if (o == state.Target) state.TargetAbove = true;
         }
         else

@@ -23,6 +23,7 @@ public static partial class MenuPages
         var cancel = UiKit.Button(card, "CancelButton", "CANCEL", Anchor.Bottom, new Vector2(210, 60), new Vector2(380, 130), UiPalette.Plain, null, 60f);
         cancel.AddListener(prompt.Cancel);
         cancel.Object.AddComponent<BackAction>();
+        cancel.Object.AddComponent<DefaultFocus>();
         root.SetActive(false);
         return prompt;
     }

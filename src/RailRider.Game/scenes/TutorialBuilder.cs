@@ -118,6 +118,7 @@ public static class TutorialBuilder
 
         menuButton = UiKit.Button(card, "MenuButton", "TO THE MENU", Anchor.Bottom, new Vector2(0, 60), new Vector2(560, 150), UiPalette.Go, UiPictures.Home, 72f);
         menuButton.Object.AddComponent<BackAction>();
+        menuButton.Object.AddComponent<DefaultFocus>();
         popup.AddComponent<TutorialPopup>(p =>
         {
             p.card = card.Transform;

@@ -5,7 +5,7 @@ using RailRider.Game.Screens;
 
 namespace RailRider.Game.Tests.Screens;
 
-/// <summary>Escape and the window's focus: pausing and resuming a run, leaving pages, and the quit question.</summary>
+/// <summary>Escape, Enter and the window's focus: pausing and resuming a run, leaving pages, and the quit question.</summary>
 public sealed class BackKeyTests
 {
     private static void Escape(GameSession game)
@@ -97,6 +97,51 @@ public sealed class BackKeyTests
 
         Escape(game);
         game.Press("QuitPrompt/Card/QuitButton");
+        Assert.True(game.Runtime.Host.QuitRequested);
+    }
+
+    private static void Keys(GameSession game, params Key[] keys)
+    {
+        foreach (var k in keys)
+        {
+            game.Host.PressKey(k);
+            game.Host.RunFrames(2);
+        }
+    }
+
+    [Fact]
+    public void TheKeysAloneResumeContinueAndQuitFromEachPagesDefault()
+    {
+        using var game = new GameSession(GameScenes.MainRun);
+        game.RunUntilRunning();
+        Escape(game);
+        game.RunUntilPage(UIHandler.PausePage);
+        Keys(game, Key.Enter);
+        Assert.False(GameManager.isPause);
+        game.RunUntilPage(UIHandler.RunDisplayPage, 5);
+        // In the run the arrows stay swipes: no focus moves, the rider changes lane.
+        Keys(game, Key.Right);
+        Assert.Null(game.Runtime.UI.FocusedButton);
+
+        GameManager.Instance!.Fail(GameManager.Instance._bikeControl!, "");
+        game.RunUntilPage(UIHandler.ContinuePage);
+        Keys(game, Key.Down);
+        Assert.Equal("ContinueButton", game.Runtime.UI.FocusedButton?.Name);
+        Keys(game, Key.Enter);
+        Assert.True(game.Host.RunUntil(() => !GameManager.isPause, 400), "the run did not continue");
+    }
+
+    [Fact]
+    public void OnTheQuitQuestionCancelIsTheDefaultAndLeftThenEnterQuits()
+    {
+        using var game = new GameSession(GameScenes.Menu);
+        game.RunUntilPage(UIHandler.MainMenuPage);
+        Escape(game);
+        Keys(game, Key.Enter);
+        Assert.False(game.Runtime.Host.QuitRequested);
+        Assert.Equal("PlayButton", game.Runtime.UI.FocusedButton?.Name);
+        Escape(game);
+        Keys(game, Key.Left, Key.Enter);
         Assert.True(game.Runtime.Host.QuitRequested);
     }
 }
