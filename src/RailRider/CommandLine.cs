@@ -19,6 +19,7 @@ public sealed record LaunchOptions
     public string? Server { get; init; }
     public bool Offline { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
 }
 
 /// <summary>Parses the command line; every mistake becomes one readable line for the user.</summary>
@@ -28,7 +29,27 @@ public static class CommandLine
 
     public const string Usage =
         "usage: RailRider [--data-dir DIR] [--seed N] [--scene NAME] [--mode Loop|challenge|multiplay|help] " +
-        "[--headless] [--frames N] [--screenshot FILE.png] [--width W --height H] [--windowed] [--autoplay] [--server URL] [--offline]";
+        "[--headless] [--frames N] [--screenshot FILE.png] [--width W --height H] [--windowed] [--autoplay] [--server URL] [--offline] [--version] [--help]";
+
+    /// <summary>What --help prints: every flag, what it does and what holds without it.</summary>
+    public const string Help =
+        Usage + "\n\n" +
+        "  --data-dir DIR       folder of the settings file, the log and crash reports (default: railrider in the user's\n" +
+        "                       application data: $XDG_DATA_HOME or ~/.local/share, %LOCALAPPDATA%, ~/Library/Application Support)\n" +
+        "  --seed N             seed of the game's one random source (default: the clock)\n" +
+        "  --scene NAME         scene to open after the start-up: Menu or Main_Run (default: Menu)\n" +
+        "  --mode MODE          run mode for the run scene: Loop, challenge, multiplay or help (default: Loop, or the tutorial first)\n" +
+        "  --headless           no window: the same frame loop on a fixed 60 Hz clock (default: a window)\n" +
+        "  --frames N           quit after N frames (default: run until quit)\n" +
+        "  --screenshot FILE    save the last frame as a PNG file; needs a window (default: none)\n" +
+        "  --width W            window (or headless screen) width in pixels, 64 to 16384 (default: 1280)\n" +
+        "  --height H           window (or headless screen) height in pixels, 64 to 16384 (default: 720)\n" +
+        "  --windowed           start in a window: the first start does not go full screen (default: off)\n" +
+        "  --server URL         base address of the configuration server, overriding the setting ConfigServerUrl (default: none)\n" +
+        "  --offline            the network counts as unreachable: nothing is fetched (default: off)\n" +
+        "  --autoplay           a simple pilot plays for the player, for soak runs (default: off)\n" +
+        "  --version            print the version and exit\n" +
+        "  --help, -h           print this help and exit\n";
 
     /// <summary>Parses <paramref name="args"/>; on a mistake returns null and sets <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -102,6 +123,9 @@ public static class CommandLine
                     break;
                 case "--help" or "-h":
                     o = o with { Help = true };
+                    break;
+                case "--version":
+                    o = o with { Version = true };
                     break;
                 default:
                     return Fail(out error, "unknown option " + Quote(flag));

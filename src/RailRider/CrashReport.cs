@@ -21,7 +21,7 @@ public static partial class CrashReport
         {
             text = Sanitise(e.ToString());
             Log.Error("Crash: " + text);
-            var body = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture) + "\n" + text + "\n";
+            var body = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture) + "\nRailRider " + Program.Version + "\n" + text + "\n";
             return PrivateFile.WriteUnique(Path.Combine(dataFolder, "crash-"), Encoding.UTF8.GetBytes(body), ".txt");
         }
         catch (Exception inner)

@@ -35,7 +35,12 @@ public static class Program
         }
         if (options.Help)
         {
-            Console.WriteLine(CommandLine.Usage);
+            Console.Write(CommandLine.Help);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine("RailRider " + Version);
             return 0;
         }
         // Held for the whole run: an X server whose last client leaves resets itself, and a window opened then fails.

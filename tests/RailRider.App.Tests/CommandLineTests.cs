@@ -20,6 +20,21 @@ public class CommandLineTests
         }, o);
     }
 
+    [Fact]
+    public void TheHelpExplainsEveryFlagTheUsageNamesWithItsDefault()
+    {
+        var flags = System.Text.RegularExpressions.Regex.Matches(CommandLine.Usage, "--[a-z-]+").Select(m => m.Value).Distinct().ToList();
+        Assert.Contains("--version", flags);
+        var lines = CommandLine.Help.Split('\n');
+        foreach (var flag in flags)
+        {
+            var line = lines.FirstOrDefault(l => l.TrimStart().StartsWith(flag + " ", StringComparison.Ordinal) || l.TrimStart().StartsWith(flag + ",", StringComparison.Ordinal));
+            Assert.True(line != null, flag + " is not explained");
+            if (flag is not ("--help" or "--version")) Assert.Contains("default", string.Join(" ", lines.SkipWhile(l => l != line).Take(2)));
+        }
+        Assert.Equal(new LaunchOptions { Version = true }, CommandLine.Parse(["--version"], out _));
+    }
+
     [Theory]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--mode", "--mode must be one of")]

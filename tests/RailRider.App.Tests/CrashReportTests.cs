@@ -19,6 +19,8 @@ public class CrashReportTests
             Assert.Null(failure);
             string text = File.ReadAllText(path!);
             Assert.Contains("CrashReportTests.cs:line ", text);
+            // Which build crashed: the second line names the version.
+            Assert.Equal("RailRider " + Program.Version, text.Split('\n')[1]);
             Assert.DoesNotContain(Path.GetDirectoryName(typeof(CrashReportTests).Assembly.Location)!, text);
             Assert.DoesNotContain("/tests/RailRider.App.Tests/", text);
             Assert.DoesNotContain(home + Path.DirectorySeparatorChar, text);

@@ -33,11 +33,26 @@ public sealed class RaylibInput : IInputSource
         (KeyboardKey.F3, Key.F3),
         (KeyboardKey.C, Key.C),
         (KeyboardKey.P, Key.P),
+        (KeyboardKey.Tab, Key.Tab),
     ];
 
+    // The first pad's buttons as keys, so a pad swipes, moves the focus and presses where the keys do.
+    private static readonly (GamepadButton From, Key To)[] PadMap =
+    [
+        (GamepadButton.LeftFaceLeft, Key.Left),
+        (GamepadButton.LeftFaceRight, Key.Right),
+        (GamepadButton.LeftFaceUp, Key.Up),
+        (GamepadButton.LeftFaceDown, Key.Down),
+        (GamepadButton.RightFaceDown, Key.Enter),
+        (GamepadButton.RightFaceRight, Key.Escape),
+        (GamepadButton.MiddleRight, Key.Escape),
+    ];
+
+    private readonly StickLatch _stick = new();
     private readonly char[] _typed = new char[64];
     private readonly PointerEventQueue _pointer = new();
     private bool _hooked;
+    private bool _everFocused;
 
     /// <summary>
     /// Starts hearing the button's events as they happen; call once the window is open. False when this platform's
@@ -68,9 +83,23 @@ public sealed class RaylibInput : IInputSource
         // Holding Backspace keeps deleting, as in any text box.
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) frame.PressKey(Key.Backspace);
         frame.TypedText = ReadTyped();
+        ReadPad(ref frame);
         // Raylib sums the wheel's turn since the last frame, positive away from the player.
         frame.WheelDelta = Raylib.GetMouseWheelMove();
+        // A window that never had the focus (a display without a window manager) is not taken as left.
+        bool focused = Raylib.IsWindowFocused();
+        _everFocused |= focused;
+        frame.WindowInactive = Raylib.IsWindowMinimized() || (_everFocused && !focused);
         return frame;
+    }
+
+    /// <summary>The first pad, asked afresh each frame, so one plugged in or pulled out while playing just works.</summary>
+    private void ReadPad(ref InputFrame frame)
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        foreach (var (from, to) in PadMap)
+            if (Raylib.IsGamepadButtonPressed(0, from)) frame.PressKey(to);
+        _stick.Feed(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY), ref frame);
     }
 
     private static Key? Map(KeyboardKey k)

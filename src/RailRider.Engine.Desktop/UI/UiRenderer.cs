@@ -45,6 +45,7 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         ui.Walk(width, height, this);
+        if (ui.TryGetFocusRect(out var focus)) DrawFocusRing(focus);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -174,6 +175,18 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
         }
         float roundness = MathF.Min(1f, 2f * radius / shortest);
         Raylib.DrawRectangleRounded(r, roundness, Segments(radius), color);
+    }
+
+    // A bright outline a few pixels outside the focused button, thick enough to see on any face colour.
+    private void DrawFocusRing(in RectF button)
+    {
+        float pad = MathF.Max(4f, MathF.Min(button.Width, button.Height) * 0.06f);
+        var r = ToScreen(new RectF(button.X - pad, button.Y - pad, button.Width + 2 * pad, button.Height + 2 * pad));
+        float shortest = MathF.Min(r.Width, r.Height);
+        float thick = MathF.Max(3f, shortest * 0.05f);
+        var outer = new Rectangle(r.X - thick, r.Y - thick, r.Width + 2 * thick, r.Height + 2 * thick);
+        Raylib.DrawRectangleRoundedLinesEx(outer, 0.4f, 12, thick, new RlColor(20, 20, 30, 200));
+        Raylib.DrawRectangleRoundedLinesEx(r, 0.4f, 12, thick, new RlColor(255, 236, 120, 255));
     }
 
     private static int Segments(float radiusPixels) => Math.Clamp((int)(radiusPixels * 0.5f), 4, 24);

@@ -28,6 +28,9 @@ public sealed class HeadlessHost
     public int Height { get; set; }
     public float FrameTime { get; set; }
 
+    /// <summary>Whether the pretended window has the focus; every frame says so while it is false.</summary>
+    public bool WindowActive { get; set; } = true;
+
     /// <summary>Called before every frame with the frame about to run, for pilots that add input.</summary>
     public Action<HeadlessHost>? BeforeFrame { get; set; }
 
@@ -41,6 +44,7 @@ public sealed class HeadlessHost
         var frame = _script.Count > 0 ? _script.Dequeue() : Idle();
         frame.ScreenWidth = Width;
         frame.ScreenHeight = Height;
+        frame.WindowInactive = !WindowActive;
         // A scripted press, release or wheel turn moves the pointer; other frames leave it where it was.
         if (frame.PointerPressed || frame.PointerReleased || frame.WheelDelta != 0f) _pointer = frame.PointerPosition;
         else frame.PointerPosition = _pointer;

@@ -24,6 +24,9 @@ public struct InputFrame
     /// </summary>
     public float WheelDelta;
 
+    /// <summary>The window is minimised or lost the focus it had; hosts without a window leave it false.</summary>
+    public bool WindowInactive;
+
     /// <summary>Characters typed this frame, for text fields; null when none.</summary>
     public string? TypedText;
 

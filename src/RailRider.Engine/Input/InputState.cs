@@ -27,6 +27,19 @@ public sealed class InputState
     /// <summary>The back key (Escape) went down this frame.</summary>
     public bool BackPressed => _frame.IsKeyPressed(Key.Escape);
 
+    /// <summary>
+    /// The interface took this frame's back key (a text field let go of the keyboard, or a
+    /// <see cref="UI.BackAction"/> ran); other readers of <see cref="BackPressed"/> leave it alone then. Set by
+    /// the interface's input step at the start of the frame; game thread only.
+    /// </summary>
+    public bool BackHandledByUI { get; internal set; }
+
+    /// <summary>
+    /// The window has the keyboard and is on screen. False while it is minimised, or after it lost the focus it
+    /// once had; always true without a window.
+    /// </summary>
+    public bool WindowActive => !_frame.WindowInactive;
+
     public string TypedText => _frame.TypedText ?? "";
 
     /// <summary>The mouse wheel's turn this frame in notches, positive away from the player (scroll up); see <see cref="InputFrame.WheelDelta"/>.</summary>
@@ -71,6 +84,7 @@ public sealed class InputState
         PointerPosition = frame.PointerPosition;
         IsKeySwipe = false;
         PointerConsumedByUI = false;
+        BackHandledByUI = false;
 
         QueueKeySwipe(Key.Left, Key.A, new Vector2(-1, 0));
         QueueKeySwipe(Key.Right, Key.D, new Vector2(1, 0));

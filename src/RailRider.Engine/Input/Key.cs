@@ -20,5 +20,6 @@ public enum Key
     C,
     P,
     F3,
+    Tab,
     Count,
 }

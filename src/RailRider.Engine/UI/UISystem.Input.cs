@@ -45,9 +45,12 @@ public sealed partial class UISystem
         // Keyboard swipes are gestures for the game, not clicks on whatever sits at the screen centre.
         bool active = !input.IsKeySwipe && gesture;
         bool focusCovered = false;
-        if (active || _modals.Count > 0)
+        bool back = input.BackPressed;
+        BackAction? backAction = null;
+        if (active || back || _modals.Count > 0)
         {
             var probe = Probe(active ? input.PointerPosition : Nowhere, _focused?.Object, input.ScreenWidth, input.ScreenHeight);
+            backAction = probe.Back;
             PointerTarget = probe.Found;
             ModalActive = probe.ModalSeen;
             focusCovered = probe.ModalSeen && _focused != null && !probe.TargetAbove;
@@ -72,7 +75,23 @@ public sealed partial class UISystem
         if (ModalActive) input.DropQueuedKeySwipes();
         input.PointerConsumedByUI = ConsumedPress || _gestureUnderModal || ModalActive;
 
+        if (back) Back(backAction, input);
         if (_focused != null) Edit(_focused, input);
+        else Navigate(input);
+    }
+
+    /// <summary>The back key leaves a text field first; otherwise the topmost back action takes it.</summary>
+    private void Back(BackAction? action, InputState input)
+    {
+        if (_focused != null)
+        {
+            SetFocus(null);
+            input.BackHandledByUI = true;
+            return;
+        }
+        if (action == null) return;
+        input.BackHandledByUI = true;
+        action.Invoke();
     }
 
     private void Press(Component? control)

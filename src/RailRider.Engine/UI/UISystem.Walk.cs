@@ -18,6 +18,12 @@ public sealed partial class UISystem
         public bool ModalSeen;
         public SceneObject? Target;
         public bool TargetAbove;
+
+        // Hit walks only: the last shown back action met on or above the last modal overlay met.
+        public BackAction? Back;
+
+        // Hit walks that gather them: the interactable buttons on or above the last modal overlay met, in draw order.
+        public List<FocusCandidate>? Buttons;
     }
 
     /// <summary>
@@ -49,9 +55,9 @@ public sealed partial class UISystem
     /// A hit walk that also finds the modal overlays and where <paramref name="target"/> lies against the topmost
     /// one. A NaN point hits nothing.
     /// </summary>
-    private WalkState Probe(Vector2 pixel, SceneObject? target, int screenWidth, int screenHeight)
+    private WalkState Probe(Vector2 pixel, SceneObject? target, int screenWidth, int screenHeight, List<FocusCandidate>? buttons = null)
     {
-        var state = new WalkState { Hit = true, Point = pixel, Target = target };
+        var state = new WalkState { Hit = true, Point = pixel, Target = target, Buttons = buttons };
         WalkAll(ref state, screenWidth, screenHeight);
         return state;
     }
@@ -80,6 +86,8 @@ public sealed partial class UISystem
 
         UIRect? rect = null;
         Button? button = null;
+        BackAction? back = null;
+        bool isDefault = false, leavesLeftRight = false;
         bool modal = false;
         int elements = 0;
         var cs = o.Components;
@@ -96,6 +104,11 @@ public sealed partial class UISystem
                     break;
                 case Button b: button ??= b; break;
                 case ModalBlocker: modal = true; break;
+                case BackAction a: back ??= a; break;
+                case DefaultFocus d:
+                    isDefault = true;
+                    leavesLeftRight |= d.LeavesLeftRight;
+                    break;
                 case UIElement: elements++; break;
             }
         }
@@ -125,7 +138,12 @@ public sealed partial class UISystem
                 state.ModalSeen = true;
                 state.Found = null;
                 state.TargetAbove = false;
+                state.Back = null;
+                state.Buttons?.Clear();
             }
+            if (back != null) state.Back = back;
+            if (state.Buttons != null && button is { Interactable: true })
+                state.Buttons.Add(new FocusCandidate(button, affine.Apply(layout), isDefault, leavesLeftRight));
             if (o == state.Target) state.TargetAbove = true;
         }
         else

@@ -110,6 +110,12 @@ public static partial class CharacterPageBuilder
             UIHandler.Instance?.ShowPage(UIHandler.MainMenuPage, UpgradeHandler.FadeSeconds);
         });
         foreach (var b in new[] { next, prev, buy, play, close, confirm, cancel }) b.Object.AddComponent<ButtonSound>();
+        close.Object.AddComponent<BackAction>();
+        // Left and Right browse the riders here; the focus moves with Up, Down and Tab.
+        foreach (var b in new[] { play, buy }) b.Object.AddComponent<DefaultFocus>(d => d.LeavesLeftRight = true);
+        confirm.Object.AddComponent<DefaultFocus>();
+        // Over the page, the purchase question takes the back key first.
+        cancel.Object.AddComponent<BackAction>();
 
         if (screens != null)
         {

@@ -75,6 +75,7 @@ public static partial class MenuPages
         field.Changed += handler.NameTyped;
         var ok = UiKit.Button(page, "OkButton", "OK", Anchor.Center, new Vector2(400, -250), new Vector2(260, 120), UiPalette.Go, UiPictures.Check, 60f);
         ok.AddListener(() => handler.EnterName(field));
+        ok.Object.AddComponent<DefaultFocus>();
         handler.nameHint = UiKit.Label(page, "Hint", "", 40f, UiPalette.Danger, Anchor.Center, new Vector2(0, -355), new Vector2(1000, 56), bold: false);
         UiKit.Label(page, "Keys", "Enter confirms", 32f, UiPalette.TextDim, Anchor.Bottom, new Vector2(0, 50), new Vector2(800, 44), bold: false);
         page.AddComponent<FocusOnShow>(f => f.field = field);

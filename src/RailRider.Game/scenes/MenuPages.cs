@@ -34,6 +34,9 @@ public static partial class MenuPages
         handler.pages = [main, null, challenges, null, character, null, names, search];
         foreach (var p in handler.pages)
             if (p != null && p != main) p.SetActive(false);
+        // Over every page; the back key on the main menu asks before the game closes.
+        var quit = QuitPromptOverlay(canvasObject);
+        main.AddComponent<BackAction>(a => a.Handler = quit.Show);
 
         // The character page's own buttons come with its content, which brings their sounds.
         RunPages.AddClickSounds(canvasObject);
@@ -60,6 +63,7 @@ public static partial class MenuPages
 
         var play = UiKit.Button(page, "PlayButton", "PLAY", Anchor.Center, new Vector2(0, -20), new Vector2(560, 170), UiPalette.Go, UiPictures.Play, 96f);
         play.AddListener(() => handler.StartGame(1));
+        play.Object.AddComponent<DefaultFocus>();
         var playHint = UiKit.Label(page, "PlayHint", "", 38f, UiPalette.Text, Anchor.Center, new Vector2(0, -140), new Vector2(900, 50), bold: false);
         page.AddComponent<QuickPlayHint>(q => q.hint = playHint);
 
@@ -147,6 +151,9 @@ public static partial class MenuPages
     {
         var back = UiKit.IconButton(page, "BackButton", UiPictures.Back, Anchor.TopLeft, new Vector2(40, -36), 120f, UiPalette.Plain);
         back.AddListener(() => handler.ShowPage(UIHandler.MainMenuPage));
+        back.Object.AddComponent<BackAction>();
+        // Where a page offers nothing better, the keys start from the way back.
+        back.Object.AddComponent<DefaultFocus>();
         return back;
     }
 }

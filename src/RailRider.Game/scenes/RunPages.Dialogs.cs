@@ -33,9 +33,11 @@ public static partial class RunPages
 
         var go = UiKit.Button(card, "ContinueButton", "CONTINUE", Anchor.Bottom, new Vector2(0, 140), new Vector2(560, 130), UiPalette.Go, UiPictures.Play, 64f);
         go.AddListener(handler.VideoContinue);
+        go.Object.AddComponent<DefaultFocus>();
         handler.continueBtn = go;
         var skip = UiKit.Button(card, "SkipButton", "NO THANKS", Anchor.Bottom, new Vector2(0, 30), new Vector2(400, 100), UiPalette.Plain, null, 44f);
         skip.AddListener(handler.SkipContinue);
+        skip.Object.AddComponent<BackAction>();
         Animate(page, [], [], [dim.Object, card], [card]);
         return page;
     }
@@ -50,6 +52,8 @@ public static partial class RunPages
         UiKit.Label(card, "Title", "PAUSED", 120f, UiPalette.Text, Anchor.Top, new Vector2(0, -40), new Vector2(800, 140));
         var resume = UiKit.Button(card, "ResumeButton", "RESUME", Anchor.Center, new Vector2(0, 40), new Vector2(520, 140), UiPalette.Go, UiPictures.Play, 64f);
         resume.AddListener(handler.ResumeGame);
+        resume.Object.AddComponent<BackAction>();
+        resume.Object.AddComponent<DefaultFocus>();
         var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Center, new Vector2(0, -130), new Vector2(520, 120), UiPalette.Plain, UiPictures.Home);
         menu.AddListener(handler.GoMenu);
         SoundSwitch(card, handler, Anchor.Bottom, new Vector2(0, 50));

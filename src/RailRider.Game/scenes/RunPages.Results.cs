@@ -38,9 +38,11 @@ public static partial class RunPages
         // The ride button's label says which ride it starts; the menu button is the run's way out (counted as a retry).
         var again = UiKit.Button(card, "RideAgainButton", UIHandler.RideAgainLabel, Anchor.Bottom, new Vector2(-240, 60), WideButton, UiPalette.Go, UiPictures.Retry);
         again.AddListener(handler.RideAgain);
+        again.Object.AddComponent<DefaultFocus>();
         handler._retryText = UiKit.LabelOf(again);
         var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Bottom, new Vector2(240, 60), WideButton, UiPalette.Plain, UiPictures.Home);
         menu.AddListener(handler.Retry);
+        menu.Object.AddComponent<BackAction>();
 
         var wallet = UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
         Animate(page, [wallet.Object], [card], [dim.Object], []);
@@ -68,9 +70,11 @@ public static partial class RunPages
         var next = UiKit.Button(card, "NextChallengeButton", UIHandler.NextChallengeLabel, Anchor.Bottom, new Vector2(-270, 60), new Vector2(520, 130),
             UiPalette.Go, UiPictures.Next, 50f);
         next.AddListener(handler.PlayNextChallenge);
+        next.Object.AddComponent<DefaultFocus>();
         handler.nextChallengeText = UiKit.LabelOf(next);
         var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Bottom, new Vector2(270, 60), new Vector2(520, 130), UiPalette.Plain, UiPictures.Home);
         menu.AddListener(handler.NextChallenge);
+        menu.Object.AddComponent<BackAction>();
 
         var wallet = UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
         Animate(page, [wallet.Object], [card], [dim.Object], []);
@@ -110,8 +114,10 @@ public static partial class RunPages
         });
         var again = UiKit.Button(card, "RideAgainButton", "RACE AGAIN", Anchor.Bottom, new Vector2(-240, 60), WideButton, UiPalette.Go, UiPictures.Retry);
         again.AddListener(handler.RideAgain);
+        again.Object.AddComponent<DefaultFocus>();
         var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Bottom, new Vector2(240, 60), WideButton, UiPalette.Plain, UiPictures.Home);
         menu.AddListener(handler.GoMenu);
+        menu.Object.AddComponent<BackAction>();
         var wallet = UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
         Animate(page, [wallet.Object], [card], [dim.Object], []);
         return page;

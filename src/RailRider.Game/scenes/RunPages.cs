@@ -39,6 +39,8 @@ public static partial class RunPages
 
         var pause = UiKit.IconButton(page, "PauseButton", UiPictures.Pause, Anchor.TopRight, new Vector2(-40, -36), 120f, UiPalette.Glass);
         pause.AddListener(handler.PauseGame);
+        // Escape pauses a run as the button does (and, like it, not in the tutorial).
+        pause.Object.AddComponent<BackAction>();
 
         handler.coinPos = flyStart;
         handler.ingameCoinStatus = coinIcon.Object;

@@ -117,6 +117,8 @@ public static class TutorialBuilder
             new Vector2(0, -350), new Vector2(940, 60), bold: false);
 
         menuButton = UiKit.Button(card, "MenuButton", "TO THE MENU", Anchor.Bottom, new Vector2(0, 60), new Vector2(560, 150), UiPalette.Go, UiPictures.Home, 72f);
+        menuButton.Object.AddComponent<BackAction>();
+        menuButton.Object.AddComponent<DefaultFocus>();
         popup.AddComponent<TutorialPopup>(p =>
         {
             p.card = card.Transform;

@@ -98,6 +98,8 @@ public sealed partial class UIHandler
 
     protected override void OnFrame()
     {
+        // A run left alone behind another window or minimised waits on the pause page.
+        if (!Input.WindowActive && !IsMenuScene && IsPageShown(RunDisplayPage)) PauseGame();
         if (!startTimer) return;
         timerVal -= Time.FrameTime;
         if (failtimer != null) failtimer.FillAmount = timerVal / 5f;

@@ -56,6 +56,8 @@ public class UIBase : CommonUIActions
     private bool _closing;
     [OptionalReference("made the first time a modal page closes")]
     private CanvasGroup? _passThrough;
+    [OptionalReference("gathered the first time the page closes")]
+    private List<BackAction>? _backActions;
 
     /// <summary>Whether the page is closing (its out-animation runs and it has not hidden yet).</summary>
     public bool IsClosing => _closing;
@@ -122,9 +124,23 @@ public class UIBase : CommonUIActions
     // buttons no longer eat the swipes meant for the rider.
     private void SetCovering(bool on)
     {
+        SetBackActions(on);
         if (Object.GetComponent<ModalBlocker>() == null) return;
         _passThrough ??= Object.GetComponent<CanvasGroup>() ?? Object.AddComponent<CanvasGroup>();
         _passThrough.BlocksRaycasts = on;
+    }
+
+    // A closing page no longer answers the back key: the page coming in, or the one under it, does.
+    private void SetBackActions(bool on)
+    {
+        if (_backActions == null)
+        {
+            if (on) return;
+            _backActions = new List<BackAction>();
+            Object.GetComponentsInChildren(_backActions, includeInactive: true);
+        }
+        foreach (var a in _backActions)
+            if (!a.IsRemoved) a.Enabled = on;
     }
 
     /// <summary>The scale group grows from nothing to (1, 1, 1), element i after delay(i).</summary>

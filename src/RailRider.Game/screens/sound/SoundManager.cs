@@ -75,6 +75,30 @@ public sealed class SoundManager : Component
         if (obj == this) obj = null;
     }
 
+    // Music sources held because the window is not active, to go on where they were once it is again.
+    private bool[] _heldForWindow = [];
+
+    protected override void OnFrame()
+    {
+        if (_heldForWindow.Length != MUSICSOURCE.Length) _heldForWindow = new bool[MUSICSOURCE.Length];
+        bool active = Input.WindowActive;
+        for (int i = 0; i < MUSICSOURCE.Length; i++)
+        {
+            var source = MUSICSOURCE[i];
+            if (source == null || source.IsRemoved) continue;
+            if (!active && source.IsPlaying)
+            {
+                source.Pause();
+                _heldForWindow[i] = true;
+            }
+            else if (active && _heldForWindow[i])
+            {
+                _heldForWindow[i] = false;
+                if (source.IsPaused) source.UnPause();
+            }
+        }
+    }
+
     // --- music --------------------------------------------------------------------------------------------
 
     /// <summary>Unless music is off: background clip 0 on music source 0, looped if asked, after the delay.</summary>
