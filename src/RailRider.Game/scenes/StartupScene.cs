@@ -31,7 +31,13 @@ public static class StartupScene
         services.CreateChild("AdManagerPrefab").AddComponent<AdManager>(a => a.Loading = pages.Loading);
         services.CreateChild("AdController").AddComponent<AdController>();
         services.CreateChild("CallbacksController").AddComponent<CallbacksController>();
-        services.CreateChild("NotificationController").AddComponent<NotificationController>();
+        services.CreateChild("NotificationController").AddComponent<NotificationController>(n =>
+        {
+            n.reminderCard = pages.Reminder;
+            n.LocalNotifications = ["Your daily coins are waiting: 25 coins inside!", "The trains are running. Fancy a ride?", "A new best distance is one run away."];
+            n.RewardTypeList = [NotificationController.RewardType.Coins, NotificationController.RewardType.None, NotificationController.RewardType.None];
+            n.RewardCoins = [25, 0, 0];
+        });
         services.CreateChild("PlayServicesController").AddComponent<PlayServicesController>();
         services.CreateChild("WebViewController").AddComponent<WebViewController>(w => w.toast = pages.Toast);
         services.CreateChild("LCMoreGames").AddComponent<LCMoreGames>();
@@ -41,7 +47,7 @@ public static class StartupScene
     }
 
     /// <summary>What the service objects are wired to.</summary>
-    private sealed record Pages(SceneObject Loading, ToastView Toast);
+    private sealed record Pages(SceneObject Loading, ToastView Toast, ReminderCard Reminder);
 
     /// <summary>The title over the start-up gradient; it goes with the scene.</summary>
     private static void Backdrop(EngineRuntime rt)
@@ -67,8 +73,9 @@ public static class StartupScene
         var loading = LoadingScreen(root);
         WelcomeGift(root);
         MenuAd(root);
+        var reminder = Reminder(root);
         var toast = Toast(root);
-        return new Pages(loading, toast);
+        return new Pages(loading, toast, reminder);
     }
 
     private static SceneObject LoadingScreen(SceneObject canvas)
@@ -125,6 +132,26 @@ public static class StartupScene
             w.ClaimBtn = claim;
             w.Desc = desc;
             w.Coins = coins;
+        });
+    }
+
+    /// <summary>A delivered notification across the top of the window; it blocks nothing underneath.</summary>
+    private static ReminderCard Reminder(SceneObject canvas)
+    {
+        var card = UiKit.Panel(canvas, "ReminderCard", Anchor.Top, new Vector2(0, 40), new Vector2(1300, 210), UiPalette.CardEdge, 40f);
+        var inner = UiKit.Panel(card.Object, "Inner", Anchor.Center, Vector2.Zero, new Vector2(1292, 202), UiPalette.Card, 36f);
+        inner.RaycastTarget = false;
+        UiKit.Sprite(card.Object, "Bell", UiPictures.Gift, Anchor.Left, new Vector2(40, 0), new Vector2(120, 120), UiPalette.Gold);
+        var message = UiKit.Label(card.Object, "Message", "", 44f, UiPalette.Text, Anchor.Left, new Vector2(190, 30), new Vector2(700, 70), TextAlign.MiddleLeft);
+        var gift = UiKit.Label(card.Object, "Gift", "", 38f, UiPalette.Gold, Anchor.Left, new Vector2(190, -40), new Vector2(700, 56), TextAlign.MiddleLeft, bold: false);
+        var open = UiKit.Button(card.Object, "OpenButton", "OPEN", Anchor.Right, new Vector2(150, 0), new Vector2(260, 120), UiPalette.Go, null, 56f);
+        var dismiss = UiKit.IconButton(card.Object, "DismissBtn", UiPictures.Back, Anchor.TopRight, new Vector2(20, 20), 70f, UiPalette.Danger);
+        return card.Object.AddComponent<ReminderCard>(r =>
+        {
+            r.Message = message;
+            r.Gift = gift;
+            r.OpenBtn = open;
+            r.DismissBtn = dismiss;
         });
     }
 
