@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using RailRider.Server.Content;
 using RailRider.Server.Diagnostics;
 using RailRider.Server.Faults;
+using RailRider.Server.Games;
 using RailRider.Server.Push;
 using RailRider.Server.Storage;
 
@@ -141,6 +142,7 @@ public sealed class ReferenceServer : IAsyncDisposable
         if (setup.Faults != null) app.UseMiddleware<FaultInjection>();
         app.UseRouting();
         new PushEndpoints(new PushStore(database), setup.Clock).Map(app);
+        new GamesEndpoints(new GamesStore(database), setup.Clock).Map(app);
         new ContentEndpoints(folder).Map(app);
         return app;
     }

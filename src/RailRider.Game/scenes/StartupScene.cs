@@ -138,14 +138,15 @@ public static class StartupScene
     /// <summary>A delivered notification across the top of the window; it blocks nothing underneath.</summary>
     private static ReminderCard Reminder(SceneObject canvas)
     {
-        var card = UiKit.Panel(canvas, "ReminderCard", Anchor.Top, new Vector2(0, 40), new Vector2(1300, 210), UiPalette.CardEdge, 40f);
+        // Below the menu's top bar (sound, profile, wallet), so none of them is covered.
+        var card = UiKit.Panel(canvas, "ReminderCard", Anchor.Top, new Vector2(0, -200), new Vector2(1300, 210), UiPalette.CardEdge, 40f);
         var inner = UiKit.Panel(card.Object, "Inner", Anchor.Center, Vector2.Zero, new Vector2(1292, 202), UiPalette.Card, 36f);
         inner.RaycastTarget = false;
         UiKit.Sprite(card.Object, "Bell", UiPictures.Gift, Anchor.Left, new Vector2(40, 0), new Vector2(120, 120), UiPalette.Gold);
-        var message = UiKit.Label(card.Object, "Message", "", 44f, UiPalette.Text, Anchor.Left, new Vector2(190, 30), new Vector2(700, 70), TextAlign.MiddleLeft);
-        var gift = UiKit.Label(card.Object, "Gift", "", 38f, UiPalette.Gold, Anchor.Left, new Vector2(190, -40), new Vector2(700, 56), TextAlign.MiddleLeft, bold: false);
-        var open = UiKit.Button(card.Object, "OpenButton", "OPEN", Anchor.Right, new Vector2(150, 0), new Vector2(260, 120), UiPalette.Go, null, 56f);
-        var dismiss = UiKit.IconButton(card.Object, "DismissBtn", UiPictures.Back, Anchor.TopRight, new Vector2(20, 20), 70f, UiPalette.Danger);
+        var message = UiKit.Label(card.Object, "Message", "", 40f, UiPalette.Text, Anchor.Left, new Vector2(190, 30), new Vector2(560, 70), TextAlign.MiddleLeft);
+        var gift = UiKit.Label(card.Object, "Gift", "", 36f, UiPalette.Gold, Anchor.Left, new Vector2(190, -40), new Vector2(560, 56), TextAlign.MiddleLeft, bold: false);
+        var open = UiKit.Button(card.Object, "OpenButton", "OPEN", Anchor.Right, new Vector2(-30, 0), new Vector2(240, 120), UiPalette.Go, null, 52f);
+        var dismiss = UiKit.Button(card.Object, "DismissBtn", "LATER", Anchor.Right, new Vector2(-300, 0), new Vector2(220, 120), UiPalette.Glass, null, 44f);
         return card.Object.AddComponent<ReminderCard>(r =>
         {
             r.Message = message;
