@@ -38,7 +38,8 @@ public static class StartupScene
             n.RewardTypeList = [NotificationController.RewardType.Coins, NotificationController.RewardType.None, NotificationController.RewardType.None];
             n.RewardCoins = [25, 0, 0];
         });
-        services.CreateChild("PlayServicesController").AddComponent<PlayServicesController>();
+        // Ten challenge levels spread over the thirty-six, one per achievement.
+        services.CreateChild("PlayServicesController").AddComponent<PlayServicesController>(p => p.UnlockAchievementsInLvls = [1, 4, 9, 13, 18, 22, 27, 31, 34, 36]);
         services.CreateChild("WebViewController").AddComponent<WebViewController>(w => w.toast = pages.Toast);
         services.CreateChild("LCMoreGames").AddComponent<LCMoreGames>();
         services.CreateChild("XMLReader").AddComponent<XMLReader>();
