@@ -75,6 +75,7 @@ public sealed class GameServicesTests : IAsyncLifetime
     [InlineData("games/achievements", """{"id":1,"percent":101}""", "", HttpStatusCode.BadRequest)]
     [InlineData("games/achievements", """{"id":1}""", "", HttpStatusCode.BadRequest)]
     [InlineData("games/achievements", """{"id":1,"percent":100}""", null, HttpStatusCode.Unauthorized)]
+    [InlineData("games/achievements", """{"id":1,"percent":100,"token":"not-a-token"}""", null, HttpStatusCode.Unauthorized)]
     public async Task A_request_without_a_valid_token_or_body_is_refused_with_its_reason(string path, string body, string? token, HttpStatusCode expected)
     {
         // "" stands for a valid token.

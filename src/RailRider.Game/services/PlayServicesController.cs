@@ -32,13 +32,17 @@ public sealed class PlayServicesController : Component
 
     public string[] AchievementIds = [];
 
-    /// <summary>The client; set when the scene starts (the local one unless a test or the host gives another).</summary>
+    /// <summary>The client; set when the scene starts: the reference server's when a base address is set, else the local one.</summary>
     public IGameServicesClient? Client;
 
     protected override void OnCreated()
     {
         instance = this;
-        if (Client == null && Runtime is { } rt) Client = new LocalGameServices(rt);
+        if (Client == null && Runtime is { } rt)
+        {
+            string server = StartupOptions.Of(rt).ServerBase(rt);
+            Client = server.Length > 0 ? new ServerGameServices(rt, server) : new LocalGameServices(rt);
+        }
         AchievementIds = [.. Enumerable.Range(1, AchievementCount).Select(AchievementIdentifier)];
         Log.Info("---------- play services authenticated=" + (Client?.IsSignedIn ?? false));
     }

@@ -7,7 +7,8 @@ namespace RailRider.Server.Games;
 /// The game services: sign-in with the profile name (POST /games/signin answers a token), the leaderboard of
 /// best distances (POST /games/scores, GET /games/leaderboard with the player's own rank, the public
 /// GET /leaderboard) and ten achievements (POST /games/achievements unlocks one at 100 %, GET lists them).
-/// Everything under /games/ but the sign-in needs "Authorization: Bearer TOKEN".
+/// Everything under /games/ but the sign-in needs "Authorization: Bearer TOKEN" (a post may carry it as
+/// "token" in its body instead).
 /// </summary>
 public sealed class GamesEndpoints(GamesStore store, TimeProvider clock)
 {
@@ -45,10 +46,10 @@ public sealed class GamesEndpoints(GamesStore store, TimeProvider clock)
 
     private async Task Submit(HttpContext context)
     {
-        var player = await Player(context);
-        if (player == null) return;
         var body = await ReadObject(context);
         if (body == null) return;
+        var player = await Player(context, body);
+        if (player == null) return;
         if (!body.Value.TryGetProperty("distance", out var d) || d.ValueKind != JsonValueKind.Number || !d.TryGetInt64(out long distance)
             || distance < 0 || distance > 100_000_000)
         {
@@ -103,10 +104,10 @@ public sealed class GamesEndpoints(GamesStore store, TimeProvider clock)
 
     private async Task Unlock(HttpContext context)
     {
-        var player = await Player(context);
-        if (player == null) return;
         var body = await ReadObject(context);
         if (body == null) return;
+        var player = await Player(context, body);
+        if (player == null) return;
         var root = body.Value;
         if (!root.TryGetProperty("id", out var i) || i.ValueKind != JsonValueKind.Number || !i.TryGetInt32(out int id) || id < 1 || id > GamesStore.AchievementCount
             || !root.TryGetProperty("percent", out var p) || p.ValueKind != JsonValueKind.Number || !p.TryGetDouble(out double percent)
@@ -157,11 +158,13 @@ public sealed class GamesEndpoints(GamesStore store, TimeProvider clock)
     }
 
     /// <summary>The signed-in player of the request, or null after answering 401.</summary>
-    private async Task<(long Id, string Name)?> Player(HttpContext context)
+    private async Task<(long Id, string Name)?> Player(HttpContext context, JsonElement? body = null)
     {
         string header = context.Request.Headers.Authorization.ToString();
         const string prefix = "Bearer ";
-        var player = header.StartsWith(prefix, StringComparison.Ordinal) ? store.PlayerOf(header[prefix.Length..].Trim()) : null;
+        string? token = header.StartsWith(prefix, StringComparison.Ordinal) ? header[prefix.Length..].Trim()
+            : body is { } b && b.TryGetProperty("token", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() : null;
+        var player = token != null ? store.PlayerOf(token) : null;
         if (player == null) await JsonAnswer.ErrorAsync(context, StatusCodes.Status401Unauthorized, "sign in first: no valid \"Authorization: Bearer\" token");
         return player;
     }
