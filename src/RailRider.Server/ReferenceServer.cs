@@ -4,6 +4,9 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using RailRider.Server.Content;
 using RailRider.Server.Diagnostics;
 using RailRider.Server.Faults;
+using RailRider.Server.Games;
+using RailRider.Server.Push;
+using RailRider.Server.Storage;
 
 namespace RailRider.Server;
 
@@ -19,6 +22,8 @@ namespace RailRider.Server;
 /// server.Faults.Set("/ads2018/allcomman.xml", Fault.Status(500));      // error paths, see <see cref="Fault"/>
 /// int fetched = server.Requests.CountOf("/moregames/lantern-leap.png");
 /// </code>
+/// Without a data folder a server keeps its database in a fresh temporary folder of its own, deleted on
+/// dispose; give two servers the same folder, one after the other, to see what survives a restart.
 /// The documents write their own address as <see cref="ServerAddress.Token"/>, so the links they hold point
 /// at whichever port the server got. Faults exist only on servers started here, never on the command line.
 /// </para>
@@ -35,10 +40,13 @@ public sealed class ReferenceServer : IAsyncDisposable
     public static readonly TimeSpan ShutdownTimeout = TimeSpan.FromSeconds(2);
 
     private readonly WebApplication _app;
+    private readonly string? _ownDataFolder;
 
-    private ReferenceServer(WebApplication app, Uri baseAddress, string contentRoot, ServerFaults faults)
+    private ReferenceServer(WebApplication app, Uri baseAddress, string contentRoot, ServerFaults faults, string dataFolder, string? ownDataFolder)
     {
         _app = app;
+        _ownDataFolder = ownDataFolder;
+        DataFolder = dataFolder;
         BaseAddress = baseAddress;
         ContentRoot = contentRoot;
         Faults = faults;
@@ -50,6 +58,9 @@ public sealed class ReferenceServer : IAsyncDisposable
 
     /// <summary>The full path of the folder being served.</summary>
     public string ContentRoot { get; }
+
+    /// <summary>The full path of the folder holding the server's database.</summary>
+    public string DataFolder { get; }
 
     /// <summary>The faults to answer with, by path; empty at start, so the server answers normally.</summary>
     public ServerFaults Faults { get; }
@@ -65,31 +76,44 @@ public sealed class ReferenceServer : IAsyncDisposable
 
     /// <summary>
     /// Starts a server for <paramref name="contentRoot"/> on 127.0.0.1 and <paramref name="port"/> (0: a free
-    /// port the system picks) and returns once it accepts connections.
+    /// port the system picks) and returns once it accepts connections. Its database lives in
+    /// <paramref name="dataFolder"/> (null: a temporary folder of its own); <paramref name="clock"/> is the time
+    /// its services see (null: the system's).
     /// </summary>
     /// <exception cref="DirectoryNotFoundException">The folder does not exist.</exception>
     /// <exception cref="IOException">The port is taken.</exception>
-    public static async Task<ReferenceServer> StartAsync(string contentRoot, int port = 0, CancellationToken cancellationToken = default)
+    public static async Task<ReferenceServer> StartAsync(string contentRoot, int port = 0, string? dataFolder = null,
+        TimeProvider? clock = null, CancellationToken cancellationToken = default)
     {
         var faults = new ServerFaults();
-        var app = Build(new ServerSetup(contentRoot, ["http://127.0.0.1:" + port]) { Faults = faults });
+        string? own = dataFolder == null ? Path.Combine(Path.GetTempPath(), "railrider-server-data-" + Guid.NewGuid().ToString("N")) : null;
+        string data = Path.GetFullPath(dataFolder ?? own!);
+        WebApplication? app = null;
         try
         {
+            app = Build(new ServerSetup(contentRoot, ["http://127.0.0.1:" + port])
+            {
+                Faults = faults,
+                DataFolder = data,
+                Clock = clock ?? TimeProvider.System,
+            });
             await app.StartAsync(cancellationToken);
         }
         catch
         {
-            await app.DisposeAsync();
+            if (app != null) await app.DisposeAsync();
+            DeleteFolder(own);
             throw;
         }
         string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new ReferenceServer(app, new Uri(address.TrimEnd('/') + "/"), Path.GetFullPath(contentRoot), faults);
+        return new ReferenceServer(app, new Uri(address.TrimEnd('/') + "/"), Path.GetFullPath(contentRoot), faults, data, own);
     }
 
     /// <summary>The server of <paramref name="setup"/>, built and not started.</summary>
     public static WebApplication Build(ServerSetup setup)
     {
         var folder = new ContentFolder(setup.ContentRoot);
+        var database = new ServerDatabase(setup.DataFolder);
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
         {
             ApplicationName = typeof(ReferenceServer).Assembly.GetName().Name,
@@ -117,6 +141,8 @@ public sealed class ReferenceServer : IAsyncDisposable
         app.UseMiddleware<RequestLog>();
         if (setup.Faults != null) app.UseMiddleware<FaultInjection>();
         app.UseRouting();
+        new PushEndpoints(new PushStore(database), setup.Clock).Map(app);
+        new GamesEndpoints(new GamesStore(database), setup.Clock).Map(app);
         new ContentEndpoints(folder).Map(app);
         return app;
     }
@@ -130,7 +156,16 @@ public sealed class ReferenceServer : IAsyncDisposable
         finally
         {
             await _app.DisposeAsync();
+            DeleteFolder(_ownDataFolder);
         }
+    }
+
+    private static void DeleteFolder(string? folder)
+    {
+        if (folder == null) return;
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     private static string FindDefaultContentRoot()

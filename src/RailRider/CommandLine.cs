@@ -18,6 +18,10 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     public string? Server { get; init; }
     public bool Offline { get; init; }
+
+    /// <summary>Hours added to the wall clock the services see (delivery times, schedules), to try them out.</summary>
+    public double? ClockOffsetHours { get; init; }
+
     public bool Help { get; init; }
     public bool Version { get; init; }
 }
@@ -29,7 +33,7 @@ public static class CommandLine
 
     public const string Usage =
         "usage: RailRider [--data-dir DIR] [--seed N] [--scene NAME] [--mode Loop|challenge|multiplay|help] " +
-        "[--headless] [--frames N] [--screenshot FILE.png] [--width W --height H] [--windowed] [--autoplay] [--server URL] [--offline] [--version] [--help]";
+        "[--headless] [--frames N] [--screenshot FILE.png] [--width W --height H] [--windowed] [--autoplay] [--server URL] [--offline] [--clock-offset-hours H] [--version] [--help]";
 
     /// <summary>What --help prints: every flag, what it does and what holds without it.</summary>
     public const string Help =
@@ -47,6 +51,7 @@ public static class CommandLine
         "  --windowed           start in a window: the first start does not go full screen (default: off)\n" +
         "  --server URL         base address of the configuration server, overriding the setting ConfigServerUrl (default: none)\n" +
         "  --offline            the network counts as unreachable: nothing is fetched (default: off)\n" +
+        "  --clock-offset-hours H  shift the wall clock the services see by H hours, to try notification schedules (default: 0)\n" +
         "  --autoplay           a simple pilot plays for the player, for soak runs (default: off)\n" +
         "  --version            print the version and exit\n" +
         "  --help, -h           print this help and exit\n";
@@ -120,6 +125,16 @@ public static class CommandLine
                     break;
                 case "--offline":
                     o = o with { Offline = true };
+                    break;
+                case "--clock-offset-hours":
+                    // Not Value(): a negative offset starts with "-" but is not an option.
+                    string? hours = i + 1 < args.Count ? args[++i] : null;
+                    if (!double.TryParse(hours, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double offset)
+                        || Math.Abs(offset) > 100_000)
+                    {
+                        return Fail(out error, "--clock-offset-hours needs a number of hours (up to 100000 either way)");
+                    }
+                    o = o with { ClockOffsetHours = offset };
                     break;
                 case "--help" or "-h":
                     o = o with { Help = true };

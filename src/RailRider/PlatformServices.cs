@@ -61,7 +61,7 @@ internal sealed class PlatformServices : IDisposable
         DataFolder = launch.DataFolder,
         Host = Host,
         AudioDevice = AudioDevice,
-        Clock = Clock,
+        Clock = launch.Options.ClockOffsetHours is { } hours ? new ShiftedClock(Clock, TimeSpan.FromHours(hours)) : Clock,
         Web = Web,
         UrlOpener = UrlOpener,
         Clipboard = Clipboard,

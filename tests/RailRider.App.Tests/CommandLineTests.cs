@@ -10,13 +10,13 @@ public class CommandLineTests
         var o = CommandLine.Parse(
             ["--data-dir", "/tmp/x", "--seed", "-7", "--scene", GameScenes.MainRun, "--mode", "multiplay", "--frames", "400",
              "--screenshot", "s.png", "--width", "800", "--height", "600", "--windowed", "--autoplay",
-             "--server", "http://127.0.0.1:5080", "--offline"], out var error);
+             "--server", "http://127.0.0.1:5080", "--offline", "--clock-offset-hours", "-20.5"], out var error);
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
         {
             DataDir = "/tmp/x", Seed = -7, Scene = GameScenes.MainRun, Mode = "multiplay", Frames = 400, Screenshot = "s.png",
             Width = 800, Height = 600, Windowed = true, Autoplay = true,
-            Server = "http://127.0.0.1:5080", Offline = true,
+            Server = "http://127.0.0.1:5080", Offline = true, ClockOffsetHours = -20.5,
         }, o);
     }
 
@@ -46,6 +46,8 @@ public class CommandLineTests
     [InlineData("--data-dir --headless", "--data-dir needs a folder")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--server", "--server needs an http or https address")]
+    [InlineData("--clock-offset-hours", "--clock-offset-hours needs a number of hours")]
+    [InlineData("--clock-offset-hours 1e9", "--clock-offset-hours needs a number of hours")]
     [InlineData("--server file:///etc/passwd", "(got 'file:///etc/passwd')")]
     [InlineData("--server 127.0.0.1:5080", "--server needs an http or https address")]
     public void MistakesBecomeOneLine(string args, string expected)

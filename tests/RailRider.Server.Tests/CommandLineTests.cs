@@ -7,6 +7,7 @@ public sealed class CommandLineTests
     [InlineData("--urls")]
     [InlineData("--content")]
     [InlineData("--content", "/no/such/railrider/content")]
+    [InlineData("--data")]
     public async Task A_mistake_in_the_options_exits_with_code_2_before_listening(params string[] args)
     {
         Assert.Equal(2, await Program.Main(args));

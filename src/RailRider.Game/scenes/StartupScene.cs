@@ -31,8 +31,15 @@ public static class StartupScene
         services.CreateChild("AdManagerPrefab").AddComponent<AdManager>(a => a.Loading = pages.Loading);
         services.CreateChild("AdController").AddComponent<AdController>();
         services.CreateChild("CallbacksController").AddComponent<CallbacksController>();
-        services.CreateChild("NotificationController").AddComponent<NotificationController>();
-        services.CreateChild("PlayServicesController").AddComponent<PlayServicesController>();
+        services.CreateChild("NotificationController").AddComponent<NotificationController>(n =>
+        {
+            n.reminderCard = pages.Reminder;
+            n.LocalNotifications = ["Your daily coins are waiting: 25 coins inside!", "The trains are running. Fancy a ride?", "A new best distance is one run away."];
+            n.RewardTypeList = [NotificationController.RewardType.Coins, NotificationController.RewardType.None, NotificationController.RewardType.None];
+            n.RewardCoins = [25, 0, 0];
+        });
+        // Ten challenge levels spread over the thirty-six, one per achievement.
+        services.CreateChild("PlayServicesController").AddComponent<PlayServicesController>(p => p.UnlockAchievementsInLvls = [1, 4, 9, 13, 18, 22, 27, 31, 34, 36]);
         services.CreateChild("WebViewController").AddComponent<WebViewController>(w => w.toast = pages.Toast);
         services.CreateChild("LCMoreGames").AddComponent<LCMoreGames>();
         services.CreateChild("XMLReader").AddComponent<XMLReader>();
@@ -41,7 +48,7 @@ public static class StartupScene
     }
 
     /// <summary>What the service objects are wired to.</summary>
-    private sealed record Pages(SceneObject Loading, ToastView Toast);
+    private sealed record Pages(SceneObject Loading, ToastView Toast, ReminderCard Reminder);
 
     /// <summary>The title over the start-up gradient; it goes with the scene.</summary>
     private static void Backdrop(EngineRuntime rt)
@@ -67,8 +74,9 @@ public static class StartupScene
         var loading = LoadingScreen(root);
         WelcomeGift(root);
         MenuAd(root);
+        var reminder = Reminder(root);
         var toast = Toast(root);
-        return new Pages(loading, toast);
+        return new Pages(loading, toast, reminder);
     }
 
     private static SceneObject LoadingScreen(SceneObject canvas)
@@ -125,6 +133,27 @@ public static class StartupScene
             w.ClaimBtn = claim;
             w.Desc = desc;
             w.Coins = coins;
+        });
+    }
+
+    /// <summary>A delivered notification across the top of the window; it blocks nothing underneath.</summary>
+    private static ReminderCard Reminder(SceneObject canvas)
+    {
+        // Below the menu's top bar (sound, profile, wallet), so none of them is covered.
+        var card = UiKit.Panel(canvas, "ReminderCard", Anchor.Top, new Vector2(0, -200), new Vector2(1300, 210), UiPalette.CardEdge, 40f);
+        var inner = UiKit.Panel(card.Object, "Inner", Anchor.Center, Vector2.Zero, new Vector2(1292, 202), UiPalette.Card, 36f);
+        inner.RaycastTarget = false;
+        UiKit.Sprite(card.Object, "Bell", UiPictures.Gift, Anchor.Left, new Vector2(40, 0), new Vector2(120, 120), UiPalette.Gold);
+        var message = UiKit.Label(card.Object, "Message", "", 40f, UiPalette.Text, Anchor.Left, new Vector2(190, 30), new Vector2(560, 70), TextAlign.MiddleLeft);
+        var gift = UiKit.Label(card.Object, "Gift", "", 36f, UiPalette.Gold, Anchor.Left, new Vector2(190, -40), new Vector2(560, 56), TextAlign.MiddleLeft, bold: false);
+        var open = UiKit.Button(card.Object, "OpenButton", "OPEN", Anchor.Right, new Vector2(-30, 0), new Vector2(240, 120), UiPalette.Go, null, 52f);
+        var dismiss = UiKit.Button(card.Object, "DismissBtn", "LATER", Anchor.Right, new Vector2(-300, 0), new Vector2(220, 120), UiPalette.Glass, null, 44f);
+        return card.Object.AddComponent<ReminderCard>(r =>
+        {
+            r.Message = message;
+            r.Gift = gift;
+            r.OpenBtn = open;
+            r.DismissBtn = dismiss;
         });
     }
 

@@ -18,17 +18,21 @@ internal sealed class StartupSession : IDisposable
     public const string CommonUrl = Server + "ads2018/allcomman.xml";
     public const string CategoryUrl = Server + "ads2018/Racing.xml";
 
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "rr-startup-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir;
+    private readonly bool _ownDir;
     private readonly IDisposable _listener;
 
     public StartupSession(bool giftTaken, bool withServer, bool network = true, Action<ScriptedWebClient>? script = null, string? firstScene = null,
         bool freshWindow = false, TestPlatform? platform = null, string server = Server,
-        TimeSpan? timeout = null)
+        TimeSpan? timeout = null, string? dataFolder = null)
     {
         Platform = platform ?? new TestPlatform();
+        // A folder given by the test is a later start of the same installation: its settings stay.
+        _ownDir = dataFolder == null;
+        _dir = dataFolder ?? Path.Combine(Path.GetTempPath(), "rr-startup-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dir);
         string gift = giftTaken ? "\"IsGotWelcomeGift\":\"true\"" : "";
-        File.WriteAllText(Path.Combine(_dir, "settings.json"), "{\"int\":{\"helpShowed\":1" + (freshWindow ? "" : ",\"EnableFullScreen\":1") + "},\"float\":{},\"string\":{" + gift + "}}");
+        if (_ownDir || !File.Exists(Path.Combine(_dir, "settings.json"))) File.WriteAllText(Path.Combine(_dir, "settings.json"), "{\"int\":{\"helpShowed\":1" + (freshWindow ? "" : ",\"EnableFullScreen\":1") + "},\"float\":{},\"string\":{" + gift + "}}");
         Host = TestGame.Create(_dir, GameMode.Loop, tutorialDone: false, Platform);
         _listener = Log.Listen((_, line) => Lines.Add(line));
         Platform.Network.NetworkUp = network;
@@ -60,6 +64,7 @@ internal sealed class StartupSession : IDisposable
         _listener.Dispose();
         Log.ConsoleEnabled = true;
         GameStatics.Reset();
+        if (!_ownDir) return;
         try { Directory.Delete(_dir, true); }
         catch (IOException) { }
     }

@@ -1,0 +1,55 @@
+using System.Globalization;
+using RailRider.Engine.Core;
+using RailRider.Game.Core;
+
+namespace RailRider.Game.Services;
+
+/// <summary>
+/// The game services without a server: signs in at once and keeps the best score and the unlocked
+/// achievements in the settings of the data folder. Game thread only.
+/// </summary>
+public sealed class LocalGameServices(EngineRuntime runtime) : IGameServicesClient
+{
+    public const string BestKey = "LocalLeaderboardBest";
+    public const string UnlockedKey = "LocalAchievements";
+
+    public bool IsSignedIn { get; private set; }
+
+    public void Authenticate(Component owner, bool silent, Action<bool> done)
+    {
+        IsSignedIn = true;
+        done(true);
+    }
+
+    public void ReportProgress(Component owner, string achievementId, double percent, Action<bool> done)
+    {
+        if (!IsSignedIn)
+        {
+            done(false);
+            return;
+        }
+        if (percent >= 100 && !Unlocked().Contains(achievementId))
+        {
+            Prefs.Of(runtime).SetString(UnlockedKey, string.Join(',', Unlocked().Append(achievementId)));
+        }
+        done(true);
+    }
+
+    public void ReportScore(Component owner, long score, Action<bool> done)
+    {
+        if (!IsSignedIn)
+        {
+            done(false);
+            return;
+        }
+        if (score > Best) Prefs.Of(runtime).SetString(BestKey, score.ToString(CultureInfo.InvariantCulture));
+        done(true);
+    }
+
+    /// <summary>The best score reported so far, 0 before any.</summary>
+    public long Best => long.TryParse(Prefs.Of(runtime).GetString(BestKey, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out long best) ? best : 0;
+
+    /// <summary>The identifiers of the unlocked achievements, in the order they were unlocked.</summary>
+    public IReadOnlyList<string> Unlocked() =>
+        Prefs.Of(runtime).GetString(UnlockedKey, "").Split(',', StringSplitOptions.RemoveEmptyEntries);
+}
