@@ -37,7 +37,7 @@ public sealed class AutoPilot
 
     public void Apply(ref InputFrame frame)
     {
-        if (ClaimWelcomeGift()) return;
+        if (ClaimWelcomeGift() || WatchAdvert()) return;
         if (frame.PointerPressed || frame.PointerReleased || frame.PointerHeld) return;
         var centre = new Vector2(frame.ScreenWidth * 0.5f, frame.ScreenHeight * 0.5f);
         if (_pendingRelease is { } release)
@@ -69,6 +69,17 @@ public sealed class AutoPilot
             return false;
         }
         if (++_giftFrames >= GiftClaimFrames && claim.IsInteractableInHierarchy) claim.Click();
+        return true;
+    }
+
+    /// <summary>
+    /// While an advert covers the window: a rewarded video is watched to its end (so continues keep coming)
+    /// and an interstitial is closed as soon as its close button appears; true while one is showing.
+    /// </summary>
+    private static bool WatchAdvert()
+    {
+        if (AdController.instance?.overlay is not { IsShowing: true } overlay) return false;
+        if (!overlay.IsVideo && overlay.CloseBtn is { } close && close.IsInteractableInHierarchy) close.Click();
         return true;
     }
 
