@@ -256,7 +256,10 @@ public sealed class AdController : Component
             RequestCount = 0;
             Network2VideoLoadRequested = false;
         }
-        AdManager.instance?.VideoWatchedSuccessfully(IsVideoRewarded);
+        // The reward belongs to the video that closed: a next video whose network skips "opened" must not inherit it.
+        bool rewarded = IsVideoRewarded;
+        IsVideoRewarded = false;
+        AdManager.instance?.VideoWatchedSuccessfully(rewarded);
         if (network == 2) RequestNetwork2RewardVideo();
     }
 
