@@ -116,7 +116,7 @@ public static class StartupScene
             i.FillAmount = 0f;
             i.RaycastTarget = false;
         });
-        var close = UiKit.IconButton(page, "CloseBtn", UiPictures.Back, Anchor.TopRight, new Vector2(40, 40), 110f, UiPalette.Danger);
+        var close = UiKit.IconButton(page, "CloseBtn", UiPictures.Back, Anchor.TopRight, new Vector2(-90, -90), 110f, UiPalette.Danger);
         return page.AddComponent<AdvertOverlay>(o =>
         {
             o.Face = face;
