@@ -88,15 +88,17 @@ public sealed class AutoPilot
 
     /// <summary>
     /// Presses the continue offer's button once it has been up for a second, as a player would, so a run
-    /// in the window goes on through the rewarded video; true while the offer is showing.
+    /// in the window goes on through the rewarded video; true from the crash while the offer's clock runs.
     /// </summary>
     private bool TakeContinue()
     {
-        if (UIHandler.Instance is not { } ui || !ui.IsPageShown(UIHandler.ContinuePage) || ui.continueBtn is not { } button)
+        if (UIHandler.Instance is not { } ui || !ui.startTimer || ui.continueBtn is not { } button)
         {
             _offerFrames = 0;
             return false;
         }
+        // From the crash on no swipe is made: one landing on the offer's decline button would end the run.
+        if (!ui.IsPageShown(UIHandler.ContinuePage)) return true;
         if (++_offerFrames >= OfferPressFrames && button.IsInteractableInHierarchy) button.Click();
         return true;
     }

@@ -14,7 +14,7 @@ public sealed class HouseAdNetwork
 
     private static readonly AdCreative[] Videos =
     [
-        new("RACE MODE", "Race three rivals down the line and take the gold", new Color(0.86f, 0.27f, 0.2f, 1f), VideoLength),
+        new("RACE MODE", "Race a rival rider down the line and take the gold", new Color(0.86f, 0.27f, 0.2f, 1f), VideoLength),
         new("CHALLENGES", "Challenges from the subway to the sky", new Color(0.2f, 0.45f, 0.9f, 1f), VideoLength),
         new("NEW RIDERS", "Unlock new riders and bikes with your coins", new Color(0.55f, 0.3f, 0.85f, 1f), VideoLength),
     ];
