@@ -67,4 +67,21 @@ public sealed class ContinueByVideoTests
         Assert.Equal(0, s.Count("Continue Game "));
         Assert.False(AdController.instance.IsRewardVideoRequested);
     }
+
+    [Fact]
+    public void EscapeClosesTheVideoAsItsCloseButtonWouldAndDoesNotReachTheOfferBeneath()
+    {
+        using var s = CrashedRun();
+        var ui = UIHandler.Instance!;
+        var overlay = AdController.instance!.overlay!;
+        ui.VideoContinue();
+        s.Host.RunSeconds(1f);
+        s.Host.PressKey(Engine.Input.Key.Escape);
+        s.Host.RunFrames(2);
+        Assert.False(overlay.IsShowing);
+        Assert.Equal(1, s.Count("AdvertOverlay end Skipped"));
+        Assert.True(ui.IsPageShown(UIHandler.ContinuePage));
+        Assert.False(ui.RunEnded);
+        Assert.Equal(0, ui.totalContinues);
+    }
 }
