@@ -53,7 +53,17 @@ public sealed class AdController : Component
     private bool N1Video => Network1?.IsVideoReady ?? false;
     private bool N2Video => Network2?.IsVideoReady ?? false;
 
+    private bool _windowActive = true;
+
     protected override void OnCreated() => instance = this;
+
+    protected override void OnFrame()
+    {
+        bool active = Input.WindowActive;
+        if (active == _windowActive) return;
+        _windowActive = active;
+        OnApplicationPause(!active);
+    }
 
     protected override void OnRemoved()
     {

@@ -230,4 +230,18 @@ public sealed class AdvertScheduleTests
         Assert.Equal(coins + 50, StoreManager.GetCoins(s.Runtime));
         Assert.Equal(1, s.Count("------ Give coins as reward"));
     }
+
+    [Fact]
+    public void NetworkOneIsToldWhenTheWindowLosesAndRegainsTheFocus()
+    {
+        using var s = Offline();
+        var n1 = new FakeAdNetwork();
+        AdController.instance!.Network1 = n1;
+        s.Host.RunFrames(2);
+        s.Host.WindowActive = false;
+        s.Host.RunFrames(3);
+        s.Host.WindowActive = true;
+        s.Host.RunFrames(3);
+        Assert.Equal([true, false], n1.Pauses);
+    }
 }
