@@ -3,6 +3,7 @@ using RailRider.Engine.Core;
 using RailRider.Engine.Input;
 using RailRider.Game.Core;
 using RailRider.Game.Rider;
+using RailRider.Game.Screens;
 using RailRider.Game.Services;
 
 namespace RailRider;
@@ -17,6 +18,7 @@ public sealed class AutoPilot
 {
     private const float SwipeLength = 160f;
     private const int GiftClaimFrames = 60;
+    private const int OfferPressFrames = 60;
     private static readonly string[] PowerUps = [BikeControl.BoosterTag, BikeControl.FlyBoosterTag, BikeControl.CarBoosterTag, BikeControl.TrallyBoosterTag, BikeControl.FuelTag];
     private readonly EngineRuntime _runtime;
     private readonly Random _random;
@@ -24,6 +26,7 @@ public sealed class AutoPilot
     private Vector2? _pendingRelease;
     private SceneObject? _lastGate;
     private int _giftFrames;
+    private int _offerFrames;
 
     /// <summary>A pilot for the run in <paramref name="runtime"/>; it reads that runtime's objects to find its way.</summary>
     public AutoPilot(EngineRuntime runtime, int seed)
@@ -37,7 +40,7 @@ public sealed class AutoPilot
 
     public void Apply(ref InputFrame frame)
     {
-        if (ClaimWelcomeGift()) return;
+        if (ClaimWelcomeGift() || WatchAdvert() || TakeContinue()) return;
         if (frame.PointerPressed || frame.PointerReleased || frame.PointerHeld) return;
         var centre = new Vector2(frame.ScreenWidth * 0.5f, frame.ScreenHeight * 0.5f);
         if (_pendingRelease is { } release)
@@ -69,6 +72,34 @@ public sealed class AutoPilot
             return false;
         }
         if (++_giftFrames >= GiftClaimFrames && claim.IsInteractableInHierarchy) claim.Click();
+        return true;
+    }
+
+    /// <summary>
+    /// While an advert covers the window: a rewarded video is watched to its end (so continues keep coming)
+    /// and an interstitial is closed as soon as its close button appears; true while one is showing.
+    /// </summary>
+    private static bool WatchAdvert()
+    {
+        if (AdController.instance?.overlay is not { IsShowing: true } overlay) return false;
+        if (!overlay.IsVideo && overlay.CloseBtn is { } close && close.IsInteractableInHierarchy) close.Click();
+        return true;
+    }
+
+    /// <summary>
+    /// Presses the continue offer's button once it has been up for a second, as a player would, so a run
+    /// in the window goes on through the rewarded video; true from the crash while the offer's clock runs.
+    /// </summary>
+    private bool TakeContinue()
+    {
+        if (UIHandler.Instance is not { } ui || !ui.startTimer || ui.continueBtn is not { } button)
+        {
+            _offerFrames = 0;
+            return false;
+        }
+        // From the crash on no swipe is made: one landing on the offer's decline button would end the run.
+        if (!ui.IsPageShown(UIHandler.ContinuePage)) return true;
+        if (++_offerFrames >= OfferPressFrames && button.IsInteractableInHierarchy) button.Click();
         return true;
     }
 

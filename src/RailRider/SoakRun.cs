@@ -5,6 +5,7 @@ using RailRider.Game.Core;
 using RailRider.Game.Modes;
 using RailRider.Game.Rider;
 using RailRider.Game.Screens;
+using RailRider.Game.Services;
 
 namespace RailRider;
 
@@ -127,7 +128,12 @@ public sealed class SoakRun : IDisposable
         }
         if (page == EndPage.ContinueOffer)
         {
-            if (now - _waitingSince > ContinueAfter && ui!.continueBtn is { } button)
+            // A video under way for the continue is left to play to its end.
+            if (AdController.instance?.overlay is { IsShowing: true })
+            {
+                _waitingSince = now;
+            }
+            else if (now - _waitingSince > ContinueAfter && ui!.continueBtn is { } button)
             {
                 _waitingSince = -1;
                 Continues++;

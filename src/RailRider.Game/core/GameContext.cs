@@ -17,6 +17,9 @@ public sealed class GameContext
     /// <summary>The advert manager while one exists; without it continues are free and scores are not submitted.</summary>
     public IAdvertManager? Adverts { get; set; }
 
+    /// <summary>An advert overlay covers the window: the continue offer's timer waits while it shows.</summary>
+    public bool AdvertShowing { get; set; }
+
     /// <summary>Shows the wallet's short "coins added" notice; set by the advert manager while it exists.</summary>
     public Action<string>? CoinNotice { get; set; }
 

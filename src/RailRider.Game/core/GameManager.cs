@@ -349,8 +349,8 @@ public sealed partial class GameManager : Component
     public void WatchVideoClick()
     {
         _rewardCallback ??= OnRewardVideo;
-        // No advert network is wired into this build, so there is no video to show and nothing to give.
-        Log.Info("No rewarded video available");
+        if (Runtime is { } rt && GameContext.Of(rt).Adverts is { } adverts) adverts.ShowRewardVideoWithCallback(_rewardCallback);
+        else Log.Info("No rewarded video available");
     }
 
     private void OnRewardVideo(bool success)

@@ -20,16 +20,20 @@ public static class StartupScene
     /// <summary>Draw order of the service pages: above every scene's own pages and loading screens.</summary>
     public const int PagesSortOrder = 150;
 
+    /// <summary>Draw order of the advert overlay: above the service pages too.</summary>
+    public const int AdvertSortOrder = 160;
+
     public static void Build(EngineRuntime rt)
     {
         Backdrop(rt);
         var pages = ServicePages(rt);
+        var overlay = AdvertOverlayPage(rt);
 
         var services = rt.CreateObject("Services");
         services.AddComponent<KeepAlive>();
         // The advert manager first: the other services read its values when they start.
         services.CreateChild("AdManagerPrefab").AddComponent<AdManager>(a => a.Loading = pages.Loading);
-        services.CreateChild("AdController").AddComponent<AdController>();
+        services.CreateChild("AdController").AddComponent<AdController>(a => a.overlay = overlay);
         services.CreateChild("CallbacksController").AddComponent<CallbacksController>();
         services.CreateChild("NotificationController").AddComponent<NotificationController>(n =>
         {
@@ -77,6 +81,52 @@ public static class StartupScene
         var reminder = Reminder(root);
         var toast = Toast(root);
         return new Pages(loading, toast, reminder);
+    }
+
+    /// <summary>The kept-alive canvas of the advert overlay (interstitials and rewarded videos).</summary>
+    private static AdvertOverlay AdvertOverlayPage(EngineRuntime rt)
+    {
+        var root = rt.CreateObject("AdvertPages");
+        root.AddComponent<KeepAlive>();
+        root.AddComponent<Canvas>(c => c.SortOrder = AdvertSortOrder);
+        root.AddComponent<CanvasFit>();
+        var page = UiKit.Page(root, "AdvertOverlay");
+        page.AddComponent<ModalBlocker>();
+        UiKit.Dim(page).Color = new Color(0f, 0f, 0f, 0.82f);
+        var face = UiKit.Panel(page, "Creative", Anchor.Center, new Vector2(0, 20), new Vector2(1500, 760), UiPalette.Purple, 36f);
+        face.PreserveAspect = true;
+        var halo = UiKit.Panel(face.Object, "Halo", Anchor.Center, new Vector2(0, 120), new Vector2(300, 300), new Color(1f, 1f, 1f, 0.16f), 150f);
+        halo.RaycastTarget = false;
+        UiKit.Sprite(face.Object, "Trophy", UiPictures.Trophy, Anchor.Center, new Vector2(0, 120), new Vector2(220, 220), UiPalette.Gold);
+        var headline = UiKit.Label(face.Object, "Headline", "", 120f, UiPalette.Text, Anchor.Center, new Vector2(0, -110), new Vector2(1400, 150));
+        headline.OutlineWidth = 6f;
+        var line = UiKit.Label(face.Object, "Line", "", 50f, UiPalette.Text, Anchor.Center, new Vector2(0, -230), new Vector2(1400, 70), bold: false);
+        var badgePanel = UiKit.Panel(face.Object, "Badge", Anchor.TopLeft, new Vector2(30, 30), new Vector2(420, 64), UiPalette.Ink, 32f);
+        badgePanel.RaycastTarget = false;
+        var badge = UiKit.Label(badgePanel.Object, "Text", "", 36f, UiPalette.Gold, Anchor.Center, Vector2.Zero, new Vector2(400, 56));
+        var countdown = UiKit.Label(page, "Countdown", "", 64f, UiPalette.Gold, Anchor.Top, new Vector2(0, -40), new Vector2(300, 90));
+        var track = UiKit.Panel(page, "Track", Anchor.Bottom, new Vector2(0, 60), new Vector2(1500, 40), new Color(1f, 1f, 1f, 0.2f), 20f);
+        track.RaycastTarget = false;
+        var bar = UiKit.Rect(track.Object, "Bar", Anchor.Stretch, Vector2.Zero, new Vector2(-8, -8)).AddComponent<Image>(i =>
+        {
+            i.Color = UiPalette.Gold;
+            i.Type = ImageType.Filled;
+            i.FillMethod = FillMethod.Horizontal;
+            i.FillOrigin = FillOrigin.Left;
+            i.FillAmount = 0f;
+            i.RaycastTarget = false;
+        });
+        var close = UiKit.IconButton(page, "CloseBtn", UiPictures.Back, Anchor.TopRight, new Vector2(-90, -90), 110f, UiPalette.Danger);
+        return page.AddComponent<AdvertOverlay>(o =>
+        {
+            o.Face = face;
+            o.Headline = headline;
+            o.Line = line;
+            o.Badge = badge;
+            o.Progress = bar;
+            o.Countdown = countdown;
+            o.CloseBtn = close;
+        });
     }
 
     private static SceneObject LoadingScreen(SceneObject canvas)

@@ -100,7 +100,8 @@ public sealed partial class UIHandler
     {
         // A run left alone behind another window or minimised waits on the pause page.
         if (!Input.WindowActive && !IsMenuScene && IsPageShown(RunDisplayPage)) PauseGame();
-        if (!startTimer) return;
+        // A video watched for the continue holds the offer's clock.
+        if (!startTimer || GameContext.Of(Engine).AdvertShowing) return;
         timerVal -= Time.FrameTime;
         if (failtimer != null) failtimer.FillAmount = timerVal / 5f;
         if (timerTxt != null) timerTxt.Content = NumberText.Of(Math.Clamp(MathUtil.RoundToInt(timerVal), 0, 10));

@@ -129,7 +129,11 @@ public sealed partial class AdManager : Component
     {
         instance = this;
         LastAdShownTime = -AdDelay;
-        if (Runtime is { } context) GameContext.Of(context).CoinNotice = ShowToast;
+        if (Runtime is { } context)
+        {
+            GameContext.Of(context).CoinNotice = ShowToast;
+            GameContext.Of(context).Adverts = this;
+        }
         string server = Runtime is { } rt ? StartupOptions.Of(rt).ServerBase(rt) : "";
         AllCommonUrl = server.Length == 0 ? "" : server + CommonDocumentPath;
         int category = (int)Game_Category;
@@ -159,6 +163,7 @@ public sealed partial class AdManager : Component
     {
         if (instance == this) instance = null;
         if (Runtime is { } rt && GameContext.Of(rt).CoinNotice == ShowToast) GameContext.Of(rt).CoinNotice = null;
+        if (Runtime is { } r && GameContext.Of(r).Adverts == this) GameContext.Of(r).Adverts = null;
     }
 
     /// <summary>A short notice over every page (the wallet's "coins added" among them).</summary>

@@ -19,7 +19,26 @@ public sealed class CallbacksController : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>Credits <paramref name="coins"/> with the "coins added" notice.</summary>
+    /// <summary>The reward of a video shown without a callback, by the advert manager's pending kind.</summary>
+    public void VideoRewardCallback(bool isRewarded)
+    {
+        if (!isRewarded || AdManager.instance is not { } ads) return;
+        switch (ads.VideoRewardType)
+        {
+            case AdManager.RewardType.Coins:
+                Log.Info("------ Give coins as reward");
+                AddCoins(ads.VideoRewardCoins, AdManager.RewardDescType.WatchVideo, AdManager.RewardType.Coins);
+                break;
+            case AdManager.RewardType.DoubleCoins:
+                Log.Info("----- Give Double coins as reward");
+                break;
+            case AdManager.RewardType.Resume:
+                Log.Info("----- Resume Game play");
+                break;
+        }
+    }
+
+    /// <summary>Credits <paramref name="coins"/> with the "coins added" notice; the coins pop-up comes with the rewards.</summary>
     public void AddCoins(int coins, AdManager.RewardDescType rewardDescType, AdManager.RewardType rewardType)
     {
         Log.Info("------ AddCoins coins=" + coins + " desc=" + rewardDescType + " type=" + rewardType);

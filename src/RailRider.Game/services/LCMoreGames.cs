@@ -29,5 +29,20 @@ public sealed class LCMoreGames : Component
         Log.Info("CreateMGList count=" + count);
     }
 
+    /// <summary>The list is wanted on a result page (its buttons come with the rewards).</summary>
+    public bool IsShowing { get; private set; }
+
+    public void Show()
+    {
+        IsShowing = true;
+        Log.Info("ShowLCMoreGames");
+    }
+
+    public void Hide()
+    {
+        IsShowing = false;
+        Log.Info("HideLCMoreGames");
+    }
+
     internal static void ResetStatics() => instance = null;
 }
