@@ -173,7 +173,9 @@ public sealed class SettingsStoreTests : IDisposable
 
             var errors = new List<string>();
             SettingsStore s;
-            using (Log.Listen((level, t) => { if (level == LogLevel.Error) errors.Add(t); }))
+            // The log is process-wide and other test classes run alongside: count only this thread's lines.
+            int thread = Environment.CurrentManagedThreadId;
+            using (Log.Listen((level, t) => { if (level == LogLevel.Error && Environment.CurrentManagedThreadId == thread) errors.Add(t); }))
                 s = new SettingsStore(_dir);
             Assert.True(errors.Count == 1, hostile.Name + ": " + string.Join(" / ", errors));
             Assert.Equal(hostile.KeepsGoodValues ? 50 : 0, s.GetInt("totalCoins"));
