@@ -107,15 +107,7 @@ public static class StartupScene
         var countdown = UiKit.Label(page, "Countdown", "", 64f, UiPalette.Gold, Anchor.Top, new Vector2(0, -40), new Vector2(300, 90));
         var track = UiKit.Panel(page, "Track", Anchor.Bottom, new Vector2(0, 60), new Vector2(1500, 40), new Color(1f, 1f, 1f, 0.2f), 20f);
         track.RaycastTarget = false;
-        var bar = UiKit.Rect(track.Object, "Bar", Anchor.Stretch, Vector2.Zero, new Vector2(-8, -8)).AddComponent<Image>(i =>
-        {
-            i.Color = UiPalette.Gold;
-            i.Type = ImageType.Filled;
-            i.FillMethod = FillMethod.Horizontal;
-            i.FillOrigin = FillOrigin.Left;
-            i.FillAmount = 0f;
-            i.RaycastTarget = false;
-        });
+        var bar = UiKit.ProgressFill(track.Object, UiPalette.Gold, 4f);
         var close = UiKit.IconButton(page, "CloseBtn", UiPictures.Back, Anchor.TopRight, new Vector2(-90, -90), 110f, UiPalette.Danger);
         return page.AddComponent<AdvertOverlay>(o =>
         {
@@ -139,15 +131,7 @@ public static class StartupScene
         var percent = UiKit.Label(plate.Object, "Percent", "0%", 48f, UiPalette.Gold, Anchor.TopRight, new Vector2(-40, -22), new Vector2(160, 60), TextAlign.MiddleRight);
         var track = UiKit.Panel(plate.Object, "Track", Anchor.Bottom, new Vector2(0, 40), new Vector2(980, 44), new Color(0f, 0f, 0f, 0.45f), 22f);
         track.RaycastTarget = false;
-        var bar = UiKit.Rect(track.Object, "Bar", Anchor.Stretch, Vector2.Zero, new Vector2(-8, -8)).AddComponent<Image>(i =>
-        {
-            i.Color = UiPalette.Gold;
-            i.Type = ImageType.Filled;
-            i.FillMethod = FillMethod.Horizontal;
-            i.FillOrigin = FillOrigin.Left;
-            i.FillAmount = 0f;
-            i.RaycastTarget = false;
-        });
+        var bar = UiKit.ProgressFill(track.Object, UiPalette.Gold, 4f);
         UiKit.Label(page, "Tip", "Swipe left or right to change lane, up to jump, down to slide", 34f, UiPalette.TextDim, Anchor.Bottom, new Vector2(0, 50),
             new Vector2(1500, 50), bold: false);
         page.AddComponent<LoadingProgress>(p =>

@@ -125,6 +125,18 @@ public static class UiKit
     }
 
     /// <summary>A full-screen page container (hidden pages are simply inactive).</summary>
+    /// <summary>A bar's fill: covers <paramref name="track"/> <paramref name="inset"/> units inside its edges and grows from the left, empty at first.</summary>
+    public static Image ProgressFill(SceneObject track, Color color, float inset = 0f) =>
+        Fill(track, "Bar", inset).AddComponent<Image>(i =>
+        {
+            i.Color = color;
+            i.Type = ImageType.Filled;
+            i.FillMethod = FillMethod.Horizontal;
+            i.FillOrigin = FillOrigin.Left;
+            i.FillAmount = 0f;
+            i.RaycastTarget = false;
+        });
+
     public static SceneObject Page(SceneObject canvas, string name) => Fill(canvas, name);
 
     /// <summary>The gradient backdrop of a full-screen menu page; it also keeps the pointer from what lies behind.</summary>
