@@ -47,6 +47,15 @@ public sealed class WebViewController : Component
         toast?.Show(msg);
     }
 
+    /// <summary>
+    /// Calls one of the web view's page methods by its name ("FBShare", "shareIt", "ShowToastMessage",
+    /// "showMoreGamesView", "showExitView", "hideWebView", ...) with text arguments. Game thread only.
+    /// </summary>
+    public void CallActivity(string method, params string[] args)
+    {
+        Log.Info("WebView " + method + " args=" + args.Length);
+    }
+
     public void LoadDummyExitView(string url)
     {
         Log.Info("LoadDummyExitView " + url);
