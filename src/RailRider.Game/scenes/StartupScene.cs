@@ -28,6 +28,7 @@ public static class StartupScene
         Backdrop(rt);
         var pages = ServicePages(rt);
         var overlay = AdvertOverlayPage(rt);
+        var web = WebViewPages.Build(rt);
 
         var services = rt.CreateObject("Services");
         services.AddComponent<KeepAlive>();
@@ -44,7 +45,11 @@ public static class StartupScene
         });
         // Ten challenge levels spread over the thirty-six, one per achievement.
         services.CreateChild("PlayServicesController").AddComponent<PlayServicesController>(p => p.UnlockAchievementsInLvls = [1, 4, 9, 13, 18, 22, 27, 31, 34, 36]);
-        services.CreateChild("WebViewController").AddComponent<WebViewController>(w => w.toast = pages.Toast);
+        services.CreateChild("WebViewController").AddComponent<WebViewController>(w =>
+        {
+            w.toast = web.Toast;
+            w.pagePanel = web.Panel;
+        });
         services.CreateChild("LCMoreGames").AddComponent<LCMoreGames>();
         services.CreateChild("XMLReader").AddComponent<XMLReader>();
         services.CreateChild("FullScreenController").AddComponent<FullScreenController>();
@@ -52,7 +57,7 @@ public static class StartupScene
     }
 
     /// <summary>What the service objects are wired to.</summary>
-    private sealed record Pages(SceneObject Loading, ToastView Toast, ReminderCard Reminder);
+    private sealed record Pages(SceneObject Loading, ReminderCard Reminder);
 
     /// <summary>The title over the start-up gradient; it goes with the scene.</summary>
     private static void Backdrop(EngineRuntime rt)
@@ -68,7 +73,7 @@ public static class StartupScene
         UiKit.Sprite(root, "CoinRight", UiPictures.Coin, Anchor.Center, new Vector2(700, 190), new Vector2(110, 110));
     }
 
-    /// <summary>The kept-alive canvas of the service pages: loading screen, welcome gift, cross-promotion, notices.</summary>
+    /// <summary>The kept-alive canvas of the service pages: loading screen, welcome gift, cross-promotion, reminder card.</summary>
     private static Pages ServicePages(EngineRuntime rt)
     {
         var root = rt.CreateObject("ServicePages");
@@ -79,8 +84,7 @@ public static class StartupScene
         WelcomeGift(root);
         MenuAd(root);
         var reminder = Reminder(root);
-        var toast = Toast(root);
-        return new Pages(loading, toast, reminder);
+        return new Pages(loading, reminder);
     }
 
     /// <summary>The kept-alive canvas of the advert overlay (interstitials and rewarded videos).</summary>
@@ -212,19 +216,6 @@ public static class StartupScene
             m.MenuAdImg = picture;
             m.ImageBtn = open;
             m.CloseBtn = close;
-        });
-    }
-
-    private static ToastView Toast(SceneObject canvas)
-    {
-        var strip = UiKit.Panel(canvas, "Toast", Anchor.Bottom, new Vector2(0, 170), new Vector2(900, 100), UiPalette.Ink, 50f);
-        strip.RaycastTarget = false;
-        strip.Object.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
-        var label = UiKit.Label(strip.Object, "Text", "", 46f, UiPalette.Gold, Anchor.Center, Vector2.Zero, new Vector2(860, 80));
-        return canvas.AddComponent<ToastView>(t =>
-        {
-            t.strip = strip.Object;
-            t.label = label;
         });
     }
 }
