@@ -28,7 +28,6 @@ public static class StartupScene
         Backdrop(rt);
         var pages = ServicePages(rt);
         var overlay = AdvertOverlayPage(rt);
-        var web = WebViewPages.Build(rt);
 
         var services = rt.CreateObject("Services");
         services.AddComponent<KeepAlive>();
@@ -45,11 +44,7 @@ public static class StartupScene
         });
         // Ten challenge levels spread over the thirty-six, one per achievement.
         services.CreateChild("PlayServicesController").AddComponent<PlayServicesController>(p => p.UnlockAchievementsInLvls = [1, 4, 9, 13, 18, 22, 27, 31, 34, 36]);
-        services.CreateChild("WebViewController").AddComponent<WebViewController>(w =>
-        {
-            w.toast = web.Toast;
-            w.pagePanel = web.Panel;
-        });
+        services.CreateChild("WebViewController").AddComponent<WebViewController>(w => w.toast = pages.Toast);
         services.CreateChild("LCMoreGames").AddComponent<LCMoreGames>();
         services.CreateChild("XMLReader").AddComponent<XMLReader>();
         services.CreateChild("FullScreenController").AddComponent<FullScreenController>();
@@ -57,7 +52,7 @@ public static class StartupScene
     }
 
     /// <summary>What the service objects are wired to.</summary>
-    private sealed record Pages(SceneObject Loading, ReminderCard Reminder);
+    private sealed record Pages(SceneObject Loading, ToastView Toast, ReminderCard Reminder);
 
     /// <summary>The title over the start-up gradient; it goes with the scene.</summary>
     private static void Backdrop(EngineRuntime rt)
@@ -73,7 +68,7 @@ public static class StartupScene
         UiKit.Sprite(root, "CoinRight", UiPictures.Coin, Anchor.Center, new Vector2(700, 190), new Vector2(110, 110));
     }
 
-    /// <summary>The kept-alive canvas of the service pages: loading screen, welcome gift, cross-promotion, reminder card.</summary>
+    /// <summary>The kept-alive canvas of the service pages: loading screen, welcome gift, cross-promotion, notices.</summary>
     private static Pages ServicePages(EngineRuntime rt)
     {
         var root = rt.CreateObject("ServicePages");
@@ -84,7 +79,8 @@ public static class StartupScene
         WelcomeGift(root);
         MenuAd(root);
         var reminder = Reminder(root);
-        return new Pages(loading, reminder);
+        var toast = Toast(root);
+        return new Pages(loading, toast, reminder);
     }
 
     /// <summary>The kept-alive canvas of the advert overlay (interstitials and rewarded videos).</summary>
@@ -211,6 +207,7 @@ public static class StartupScene
         badge.RaycastTarget = false;
         UiKit.Label(badge.Object, "Text", "TRY THIS GAME", 36f, UiPalette.Text, Anchor.Center, Vector2.Zero, new Vector2(280, 56));
         var close = UiKit.IconButton(frame.Object, "CloseBtn", UiPictures.Back, Anchor.TopRight, new Vector2(40, 40), 110f, UiPalette.Danger);
+        close.Object.AddComponent<BackAction>();
         page.AddComponent<MenuAdPage>(m =>
         {
             m.MenuAdImg = picture;
@@ -218,4 +215,7 @@ public static class StartupScene
             m.CloseBtn = close;
         });
     }
+
+    // The web-view bridge's pages (the notice strip above everything, the page panel) have canvases of their own.
+    private static ToastView Toast(SceneObject canvas) => WebViewPages.Build(canvas.Runtime!).Toast;
 }

@@ -39,18 +39,18 @@ public static class WebViewPages
         var page = UiKit.Page(canvas, "WebPagePanel");
         page.AddComponent<ModalBlocker>();
         UiKit.Dim(page);
-        var card = UiKit.Card(page, "PopUp", Vector2.Zero, new Vector2(1100, 640));
-        var title = UiKit.Label(card, "Title", "", 88f, UiPalette.Gold, Anchor.Top, new Vector2(0, -45), new Vector2(1000, 120));
-        var detail = UiKit.Label(card, "Detail", "", 44f, UiPalette.Text, Anchor.Top, new Vector2(0, -180), new Vector2(1000, 60), bold: false);
+        var card = UiKit.Card(page, "PopUp", Vector2.Zero, new Vector2(1300, 640));
+        var title = UiKit.Label(card, "Title", "", 88f, UiPalette.Gold, Anchor.Top, new Vector2(0, -45), new Vector2(1200, 120));
+        var detail = UiKit.Label(card, "Detail", "", 44f, UiPalette.Text, Anchor.Top, new Vector2(0, -180), new Vector2(1200, 60), bold: false);
         var plate = UiKit.Panel(card, "AddressPlate", Anchor.Top, new Vector2(0, -270), new Vector2(760, 84), UiPalette.Glass, 42f);
         plate.RaycastTarget = false;
         var address = UiKit.Label(plate.Object, "Address", "", 40f, UiPalette.TextDim, Anchor.Center, Vector2.Zero, new Vector2(720, 64), bold: false);
+        // The panel places the row: OPEN and CLOSE, with QUIT between them on the exit page.
         var open = UiKit.Button(card, "OpenBtn", "OPEN IN BROWSER", Anchor.Bottom, new Vector2(-170, 60), new Vector2(560, 130), UiPalette.Info, UiPictures.Next, 48f);
+        var quit = UiKit.Button(card, "QuitBtn", "QUIT", Anchor.Bottom, new Vector2(130, 60), new Vector2(240, 130), UiPalette.Danger, null, 52f);
         var close = UiKit.Button(card, "CloseBtn", "CLOSE", Anchor.Bottom, new Vector2(300, 60), new Vector2(300, 130), UiPalette.Plain, null, 52f);
         close.Object.AddComponent<BackAction>();
         close.Object.AddComponent<DefaultFocus>();
-        // Only the exit page offers it; a small button at the corner, so it is never pressed by accident.
-        var quit = UiKit.Button(card, "QuitBtn", "QUIT", Anchor.TopRight, new Vector2(-30, -30), new Vector2(200, 90), UiPalette.Danger, null, 40f);
         return page.AddComponent<WebPagePanel>(p =>
         {
             p.PopUp = card;

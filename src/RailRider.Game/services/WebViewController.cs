@@ -42,6 +42,8 @@ public sealed class WebViewController : Component
     protected override void OnCreated()
     {
         instance = this;
+        // Built beside the notice strip, so the start-up scene wires one reference.
+        pagePanel ??= Runtime?.FindFirst<WebPagePanel>(includeInactive: true);
         if (pagePanel != null)
         {
             pagePanel.OpenBtn?.AddListener(OpenShownPage);
@@ -59,9 +61,11 @@ public sealed class WebViewController : Component
 
     /// <summary>
     /// Calls one of the web view's methods by its name with text arguments: "FBShare" (link), "shareIt"
-    /// (description), "ShowToastMessage" (text), "SetToastObj", "LoadDummyExitView" (address),
-    /// "LoadDummyMoreGamesView" (address), "showMoreGamesView" and "showExitView" (address, application
-    /// identifier), "hideWebView". An unknown name or a missing argument costs an error line and nothing else.
+    /// (text to share, or the description value for the game's own line), "ShowToastMessage" (text),
+    /// "SetToastObj", "LoadDummyExitView" (address), "LoadDummyMoreGamesView" (address), "showMoreGamesView"
+    /// and "showExitView" (address, application identifier), "hideWebView"; also the page's calls back,
+    /// "OpenLink" (application identifier), "ExitApp" and "webViewHidden". An unknown name or a missing
+    /// argument costs an error line and nothing else.
     /// </summary>
     public void CallActivity(string method, params string[] args)
     {
@@ -72,7 +76,7 @@ public sealed class WebViewController : Component
                 if (Needs(method, args, 1)) Share(args[0]);
                 break;
             case "shareIt":
-                Share(ShareText());
+                Share(ShareText(args));
                 break;
             case "ShowToastMessage":
                 if (Needs(method, args, 1)) toast?.Show(args[0]);
@@ -94,6 +98,16 @@ public sealed class WebViewController : Component
                 break;
             case "hideWebView":
                 HidePage();
+                break;
+            // The page's own calls back into the bridge, for callers that go through this one entry point.
+            case "OpenLink":
+                if (Needs(method, args, 1)) OpenLink(args[0]);
+                break;
+            case "ExitApp":
+                ExitApp(args.Length > 0 ? args[0] : "");
+                break;
+            case "webViewHidden":
+                webViewHidden(args.Length > 0 ? args[0] : "");
                 break;
             default:
                 Log.Error("WebView: no method \"" + method + "\"; the call is ignored");
@@ -185,8 +199,14 @@ public sealed class WebViewController : Component
         toast?.Show(NotCopiedNotice);
     }
 
-    // The desktop has no share sheet: what is copied must stand on its own when pasted.
-    private static string ShareText() => "Ride the rails with me in RailRider: " + (AdManager.instance?.ShareUrl ?? AdManager.DefaultShareUrl);
+    // The desktop has no share sheet: what is copied must stand on its own when pasted, so a bare
+    // description value (the reward's name) becomes the game's own line with the share link.
+    private static string ShareText(string[] args)
+    {
+        var given = args.Length > 0 ? args[0].Trim() : "";
+        if (given.Length > 0 && !Enum.TryParse<AdManager.RewardDescType>(given, out _)) return given;
+        return "Ride the rails with me in RailRider: " + (AdManager.instance?.ShareUrl ?? AdManager.DefaultShareUrl);
+    }
 
     private void ShowPage(bool exitPage, string address)
     {

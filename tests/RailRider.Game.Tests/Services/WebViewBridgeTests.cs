@@ -29,6 +29,7 @@ public sealed class WebViewBridgeTests
     [Theory]
     [InlineData("FBShare", "https://railrider.example/play?ref=friend", "https://railrider.example/play?ref=friend")]
     [InlineData("shareIt", "Sharing", AdManager.DefaultShareUrl)]
+    [InlineData("shareIt", "Beat my score: https://railrider.example/play", "Beat my score: https://railrider.example/play")]
     public void SharingPutsTheLinkOnTheClipboardAndSaysSo(string method, string argument, string copied)
     {
         using var s = Menu();
@@ -69,7 +70,7 @@ public sealed class WebViewBridgeTests
         Assert.Empty(s.Platform.Browser.Opened);
 
         Assert.True(bridge.OpenUrl("https://railrider.example/follow"));
-        bridge.OpenLink("com.railrider.game");
+        bridge.CallActivity("OpenLink", "com.railrider.game");
         bridge.CallActivity("showMoreGamesView", "javascript:alert(1)", "com.railrider.game");
         // A page whose address was refused is named, but cannot be opened.
         Assert.False(bridge.pagePanel!.OpenBtn!.Interactable);

@@ -45,9 +45,18 @@ public sealed class WebPagePanel : Component
         if (Address != null) Address.Content = url != null && Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Host : "No page address";
         if (OpenBtn != null) OpenBtn.Interactable = url != null;
         QuitBtn?.Object.SetActive(exitPage);
+        // Centres of OPEN (560 wide), QUIT (240) and CLOSE (300) in one row, 40 apart.
+        Place(OpenBtn, exitPage ? -310f : -170f);
+        Place(CloseBtn, exitPage ? 440f : 300f);
         Object.SetActive(true);
         if (PopUp != null) PopUpEntrance.Play(Engine, PopUp, _rest);
     }
 
     public void Hide() => Object.SetActive(false);
+
+    private static void Place(Button? button, float x)
+    {
+        if (button?.Object.GetComponent<UIRect>() is not { } rect) return;
+        rect.AnchoredPosition = new System.Numerics.Vector2(x, rect.AnchoredPosition.Y);
+    }
 }
