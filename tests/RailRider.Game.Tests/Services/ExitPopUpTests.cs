@@ -1,5 +1,6 @@
 using RailRider.Engine.Input;
 using RailRider.Engine.Settings;
+using RailRider.Engine.Web;
 using RailRider.Game.Core;
 using RailRider.Game.Screens;
 using RailRider.Game.Services;
@@ -49,6 +50,31 @@ public sealed class ExitPopUpTests
         Assert.False(prompt.ExitInNoNet.ActiveSelf);
         Assert.False(s.Runtime.Host.QuitRequested);
         Assert.Equal(UIHandler.MainMenuPage, UIHandler.Instance!.ShownPage);
+    }
+
+    [Fact]
+    public void OverTheCrossPromotionPageTheBackKeyClosesThePageFirst()
+    {
+        using var s = new StartupSession(giftTaken: true, withServer: true, script: web =>
+        {
+            web.Respond(StartupSession.CommonUrl, ScriptedResponse.Text(ConfigDocuments.Common(), "text/xml"));
+            web.Respond(StartupSession.CategoryUrl, ScriptedResponse.Text(ConfigDocuments.Category("http://img.test/menu.png"), "text/xml"));
+            web.Respond("http://img.test/menu.png", ScriptedResponse.Bytes(ConfigDocuments.Picture(), "image/png"));
+        });
+        Assert.NotNull(s.RunUntilMenu(2f));
+        // The page comes after its delay, its close button after its own.
+        s.Host.RunSeconds(4.5f);
+        var ad = MenuAdPage.instance!;
+        Assert.True(ad.Object.ActiveSelf);
+
+        Escape(s);
+        Assert.False(ad.Object.ActiveSelf);
+        Assert.False(WebViewController.instance!.IsExitViewShowing);
+        Assert.False(ExitPopUp.instance!.isNativeExtiOpened);
+        Assert.Empty(s.Platform.Browser.Opened);
+
+        Escape(s);
+        Assert.True(WebViewController.instance.IsExitViewShowing);
     }
 
     [Fact]

@@ -54,6 +54,10 @@ public sealed class WebViewBridgeTests
         s.Host.RunSeconds(2f);
         Assert.Null(toast.Current);
         Assert.False(toast.strip.ActiveInHierarchy);
+
+        // Drawn over every page and overlay, adverts included.
+        int top = toast.Object.GetComponent<Canvas>()!.SortOrder;
+        Assert.All(s.Runtime.FindAll<Canvas>(includeInactive: true), c => Assert.True(c == toast.Object.GetComponent<Canvas>() || c.SortOrder < top, c.Name));
     }
 
     [Fact]
