@@ -141,10 +141,16 @@ public sealed class WebViewController : Component
     /// Opens <paramref name="link"/> in the system browser when <see cref="LinkFilter"/> lets it through (store
     /// links become the store page); false when it was refused or the browser could not be reached.
     /// </summary>
-    public bool OpenUrl(string link)
+    public bool OpenUrl(string link) => Open(Engine, link);
+
+    /// <summary>
+    /// The one way a page of the game opens a link: through <see cref="LinkFilter"/> with the store page setting
+    /// of <paramref name="runtime"/>, so a store link from the configuration reaches the browser as a web page.
+    /// </summary>
+    public static bool Open(EngineRuntime runtime, string link)
     {
-        var url = LinkFilter.Resolve(link, StorePage());
-        return url != null && Engine.UrlOpener.Open(url);
+        var url = LinkFilter.Resolve(link, StorePage(runtime));
+        return url != null && runtime.UrlOpener.Open(url);
     }
 
     /// <summary>From the web page: opens the store page of the application <paramref name="text"/>.</summary>
@@ -217,7 +223,7 @@ public sealed class WebViewController : Component
         }
         IsWebViewShowing = true;
         IsExitViewShowing = exitPage;
-        pagePanel.Show(exitPage, LinkFilter.Resolve(address, StorePage()));
+        pagePanel.Show(exitPage, LinkFilter.Resolve(address, StorePage(Engine)));
     }
 
     private void HidePage()
@@ -233,7 +239,7 @@ public sealed class WebViewController : Component
         if (pagePanel is { IsExitPage: false }) HidePage();
     }
 
-    private string StorePage() => Prefs.Of(Runtime).GetString(LinkFilter.StorePageSetting, LinkFilter.DefaultStorePage);
+    private static string StorePage(EngineRuntime runtime) => Prefs.Of(runtime).GetString(LinkFilter.StorePageSetting, LinkFilter.DefaultStorePage);
 
     internal static void ResetStatics() => instance = null;
 }

@@ -81,6 +81,19 @@ public sealed class WebViewBridgeTests
         Assert.Equal(["https://railrider.example/follow", "https://railrider.example/store?id=com.railrider.game"], s.Platform.Browser.Opened);
     }
 
+    [Theory]
+    [InlineData("market://details?id=com.railrider.tideway", "https://railrider.example/store?id=com.railrider.tideway")]
+    [InlineData("https://promo.test/game", "https://promo.test/game")]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("https://promo.test/game --new-window", null)]
+    public void TheCrossPromotionLinkGoesThroughTheFilter(string link, string? opened)
+    {
+        using var s = Menu();
+        s.Ads.MenuAdLinkTo = link;
+        MenuAdPage.instance!.MenuAdClick();
+        Assert.Equal(opened == null ? [] : [opened], s.Platform.Browser.Opened);
+    }
+
     [Fact]
     public void PagesShowInThePanelUntilClosedAndTheExitPageOffersToQuit()
     {
