@@ -35,8 +35,8 @@ public static partial class MenuPages
         foreach (var p in handler.pages)
             if (p != null && p != main) p.SetActive(false);
         // Over every page; the back key on the main menu asks before the game closes.
-        var quit = QuitPromptOverlay(canvasObject);
-        main.AddComponent<BackAction>(a => a.Handler = quit.Show);
+        var exit = ExitPromptOverlay(canvasObject);
+        main.AddComponent<BackAction>(a => a.Handler = exit.BackKey);
 
         // The character page's own buttons come with its content, which brings their sounds.
         RunPages.AddClickSounds(canvasObject);

@@ -207,6 +207,7 @@ public static class StartupScene
         badge.RaycastTarget = false;
         UiKit.Label(badge.Object, "Text", "TRY THIS GAME", 36f, UiPalette.Text, Anchor.Center, Vector2.Zero, new Vector2(280, 56));
         var close = UiKit.IconButton(frame.Object, "CloseBtn", UiPictures.Back, Anchor.TopRight, new Vector2(40, 40), 110f, UiPalette.Danger);
+        close.Object.AddComponent<BackAction>();
         page.AddComponent<MenuAdPage>(m =>
         {
             m.MenuAdImg = picture;
@@ -215,16 +216,6 @@ public static class StartupScene
         });
     }
 
-    private static ToastView Toast(SceneObject canvas)
-    {
-        var strip = UiKit.Panel(canvas, "Toast", Anchor.Bottom, new Vector2(0, 170), new Vector2(900, 100), UiPalette.Ink, 50f);
-        strip.RaycastTarget = false;
-        strip.Object.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
-        var label = UiKit.Label(strip.Object, "Text", "", 46f, UiPalette.Gold, Anchor.Center, Vector2.Zero, new Vector2(860, 80));
-        return canvas.AddComponent<ToastView>(t =>
-        {
-            t.strip = strip.Object;
-            t.label = label;
-        });
-    }
+    // The web-view bridge's pages (the notice strip above everything, the page panel) have canvases of their own.
+    private static ToastView Toast(SceneObject canvas) => WebViewPages.Build(canvas.Runtime!).Toast;
 }

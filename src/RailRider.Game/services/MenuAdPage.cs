@@ -69,7 +69,8 @@ public sealed class MenuAdPage : Component
     {
         string link = AdManager.instance?.MenuAdLinkTo ?? "";
         Log.Info("MenuAdLink=" + link);
-        if (link.Length > 0) Engine.UrlOpener.Open(link);
+        // The configuration's links are often store links; the bridge turns them into the store page.
+        if (link.Length > 0) WebViewController.Open(Engine, link);
         Close();
     }
 

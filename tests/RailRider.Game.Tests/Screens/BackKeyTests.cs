@@ -84,19 +84,23 @@ public sealed class BackKeyTests
         Escape(game);
         game.RunUntilPage(UIHandler.MainMenuPage);
 
-        var prompt = game.Ui.Transform.Find("QuitPrompt")!.Object.GetComponent<QuitPrompt>()!;
-        Assert.False(prompt.IsShown);
+        var prompt = ExitPopUp.instance!;
+        Assert.False(prompt.ExitInNoNet!.ActiveSelf);
         Escape(game);
-        Assert.True(prompt.IsShown);
+        Assert.True(prompt.isNativeExtiOpened);
+        Assert.True(prompt.ExitInNoNet.ActiveSelf);
         // The prompt is modal: the main menu's buttons under it do not react.
         game.Press("MainMenu/PlayButton");
         Assert.Equal(GameScenes.Menu, game.Scene);
         Escape(game);
-        Assert.False(prompt.IsShown);
+        Assert.False(prompt.isNativeExtiOpened);
+        Assert.False(prompt.ExitInNoNet.ActiveSelf);
         Assert.False(game.Runtime.Host.QuitRequested);
 
         Escape(game);
-        game.Press("QuitPrompt/Card/QuitButton");
+        // YES pops in after the card has dropped in.
+        game.Host.RunSeconds(1f);
+        game.Press("ExitPopUp/ExitInNoNet/PopUp/YesBtn");
         Assert.True(game.Runtime.Host.QuitRequested);
     }
 
@@ -132,15 +136,21 @@ public sealed class BackKeyTests
     }
 
     [Fact]
-    public void OnTheQuitQuestionCancelIsTheDefaultAndLeftThenEnterQuits()
+    public void OnTheQuitQuestionNoIsTheDefaultAndLeftThenEnterQuits()
     {
         using var game = new GameSession(GameScenes.Menu);
         game.RunUntilPage(UIHandler.MainMenuPage);
         Escape(game);
+        // The keys work on the buttons once they have popped in.
+        game.Host.RunSeconds(1f);
         Keys(game, Key.Enter);
         Assert.False(game.Runtime.Host.QuitRequested);
         Assert.Equal("PlayButton", game.Runtime.UI.FocusedButton?.Name);
         Escape(game);
+        game.Host.RunSeconds(1f);
+        // The first key shows the ring on NO (nothing could hold the focus while the buttons popped in).
+        Keys(game, Key.Left);
+        Assert.Equal("NoBtn", game.Runtime.UI.FocusedButton?.Name);
         Keys(game, Key.Left, Key.Enter);
         Assert.True(game.Runtime.Host.QuitRequested);
     }
