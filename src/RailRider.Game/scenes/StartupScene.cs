@@ -77,8 +77,10 @@ public static class StartupScene
         root.AddComponent<CanvasFit>();
         var loading = LoadingScreen(root);
         WelcomeGift(root);
-        MenuAd(root);
+        // The card under the cross-promotion page: that page is modal and its close button sits where the card
+        // would cover it; the card is there to use as soon as the page closes.
         var reminder = Reminder(root);
+        MenuAd(root);
         var toast = Toast(root);
         return new Pages(loading, toast, reminder);
     }
