@@ -13,7 +13,12 @@ public sealed class LocalGameServices(EngineRuntime runtime) : IGameServicesClie
     public const string BestKey = "LocalLeaderboardBest";
     public const string UnlockedKey = "LocalAchievements";
 
+    /// <summary>The name on the board while the player has none.</summary>
+    public const string DefaultName = "You";
+
     public bool IsSignedIn { get; private set; }
+
+    public bool IsLocal => true;
 
     public void Authenticate(Component owner, bool silent, Action<bool> done)
     {
@@ -45,6 +50,27 @@ public sealed class LocalGameServices(EngineRuntime runtime) : IGameServicesClie
         if (score > Best) Prefs.Of(runtime).SetString(BestKey, score.ToString(CultureInfo.InvariantCulture));
         done(true);
     }
+
+    /// <summary>One player on this computer: the best score is the whole board, under the profile name.</summary>
+    public void LoadScores(Component owner, Action<LeaderboardScores?> done)
+    {
+        if (!IsSignedIn)
+        {
+            done(null);
+            return;
+        }
+        long best = Best;
+        if (best <= 0)
+        {
+            done(new LeaderboardScores([], null));
+            return;
+        }
+        string name = Prefs.Of(runtime).GetString(GameEnums.ProfileName, "").Trim();
+        var own = new LeaderboardRow(1, name.Length > 0 ? name : DefaultName, best);
+        done(new LeaderboardScores([own], own));
+    }
+
+    public void LoadAchievements(Component owner, Action<IReadOnlyList<string>?> done) => done(IsSignedIn ? Unlocked() : null);
 
     /// <summary>The best score reported so far, 0 before any.</summary>
     public long Best => long.TryParse(Prefs.Of(runtime).GetString(BestKey, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out long best) ? best : 0;

@@ -107,5 +107,11 @@ public sealed class PlayServicesControllerTests : IDisposable
         public void ReportProgress(Component owner, string achievementId, double percent, Action<bool> done) => done(true);
 
         public void ReportScore(Component owner, long score, Action<bool> done) => done(true);
+
+        public bool IsLocal => false;
+
+        public void LoadScores(Component owner, Action<LeaderboardScores?> done) => done(null);
+
+        public void LoadAchievements(Component owner, Action<IReadOnlyList<string>?> done) => done(null);
     }
 }
