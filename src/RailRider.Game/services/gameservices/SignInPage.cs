@@ -42,6 +42,12 @@ public sealed class SignInPage : Component
         if (PopUp != null) PopUpEntrance.Play(Engine, PopUp, _rest);
     }
 
+    // Without a name yet the keys go straight into the field (Enter signs in); the field takes them once shown.
+    protected override void OnShown()
+    {
+        if (NameField is { Content.Length: 0 } field) field.Focus();
+    }
+
     public void SignInClick()
     {
         if (PlayServicesController.instance is not { } controller) return;
