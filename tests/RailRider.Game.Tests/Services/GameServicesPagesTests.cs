@@ -122,6 +122,12 @@ public sealed class GameServicesPagesTests
 
         s.Ads.ShowAchievements();
         Assert.Equal([false, true, false, false, false, false, false, false, false, false], Unlocked(Services.achievementsPage!));
+
+        // Escape closes the page on top, not the main menu under it.
+        s.Host.PressKey(Engine.Input.Key.Escape);
+        s.Host.RunFrames(2);
+        Assert.False(Services.achievementsPage!.IsShowing);
+        Assert.DoesNotContain(s.Runtime.FindAll<Engine.Core.Component>(includeInactive: true), c => c.Object.Name == "QuitPrompt" && c.Object.ActiveInHierarchy);
         Assert.DoesNotContain(s.Platform.Web.Requests, r => r.Url.AbsolutePath.StartsWith("/games/", StringComparison.Ordinal));
     }
 
