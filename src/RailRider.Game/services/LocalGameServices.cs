@@ -72,8 +72,19 @@ public sealed class LocalGameServices(EngineRuntime runtime) : IGameServicesClie
 
     public void LoadAchievements(Component owner, Action<IReadOnlyList<string>?> done) => done(IsSignedIn ? Unlocked() : null);
 
-    /// <summary>The best score reported so far, 0 before any.</summary>
-    public long Best => long.TryParse(Prefs.Of(runtime).GetString(BestKey, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out long best) ? best : 0;
+    /// <summary>
+    /// The best score reported so far, and at least the run display's own best distance: runs made while the
+    /// server was the client, or before this store existed, still count on this computer. 0 before any.
+    /// </summary>
+    public long Best
+    {
+        get
+        {
+            var prefs = Prefs.Of(runtime);
+            long reported = long.TryParse(prefs.GetString(BestKey, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out long best) ? best : 0;
+            return Math.Max(reported, prefs.GetInt(GameEnums.bestDistance, 0));
+        }
+    }
 
     /// <summary>The identifiers of the unlocked achievements, in the order they were unlocked.</summary>
     public IReadOnlyList<string> Unlocked() =>

@@ -69,6 +69,26 @@ public sealed class PlayServicesControllerTests : IDisposable
         Assert.Contains("Score submitted to LB True", _lines);
     }
 
+    [Theory]
+    // Only runs ridden since the store began.
+    [InlineData(0, 650, 650)]
+    // A best ridden while the server kept the scores is still this computer's best.
+    [InlineData(1200, 650, 1200)]
+    [InlineData(300, 650, 650)]
+    public void The_board_on_this_computer_shows_the_best_distance_ridden_here(int runBest, int reported, long shown)
+    {
+        Prefs.Of(_host.Runtime).SetInt(GameEnums.bestDistance, runBest);
+        var local = new LocalGameServices(_host.Runtime);
+        var controller = Controller(local);
+        controller.CheckAutoSignIn();
+        controller.SubmitScoreToLB(reported);
+
+        LeaderboardScores? scores = null;
+        local.LoadScores(controller, s => scores = s);
+        Assert.Equal([shown], scores!.Top.Select(r => r.Distance));
+        Assert.Equal(shown, scores.Own!.Distance);
+    }
+
     [Fact]
     public void The_automatic_sign_in_runs_once_a_run_visible_until_one_succeeded_then_silent()
     {
