@@ -6,9 +6,10 @@ namespace RailRider.Game.Services;
 
 /// <summary>
 /// The game services without a server: signs in at once and keeps the best score and the unlocked
-/// achievements in the settings of the data folder. Game thread only.
+/// achievements in the settings of the data folder. Given the levels that unlock the achievements (the
+/// controller's list), the challenges already won here count too. Game thread only.
 /// </summary>
-public sealed class LocalGameServices(EngineRuntime runtime) : IGameServicesClient
+public sealed class LocalGameServices(EngineRuntime runtime, IReadOnlyList<int>? achievementLevels = null) : IGameServicesClient
 {
     public const string BestKey = "LocalLeaderboardBest";
     public const string UnlockedKey = "LocalAchievements";
@@ -33,9 +34,10 @@ public sealed class LocalGameServices(EngineRuntime runtime) : IGameServicesClie
             done(false);
             return;
         }
-        if (percent >= 100 && !Unlocked().Contains(achievementId))
+        var stored = Prefs.Of(runtime).GetString(UnlockedKey, "").Split(',', StringSplitOptions.RemoveEmptyEntries);
+        if (percent >= 100 && !stored.Contains(achievementId))
         {
-            Prefs.Of(runtime).SetString(UnlockedKey, string.Join(',', Unlocked().Append(achievementId)));
+            Prefs.Of(runtime).SetString(UnlockedKey, string.Join(',', stored.Append(achievementId)));
         }
         done(true);
     }
@@ -86,7 +88,31 @@ public sealed class LocalGameServices(EngineRuntime runtime) : IGameServicesClie
         }
     }
 
-    /// <summary>The identifiers of the unlocked achievements, in the order they were unlocked.</summary>
-    public IReadOnlyList<string> Unlocked() =>
-        Prefs.Of(runtime).GetString(UnlockedKey, "").Split(',', StringSplitOptions.RemoveEmptyEntries);
+    /// <summary>
+    /// The identifiers of the unlocked achievements, in the order they were unlocked, then those of challenges
+    /// won here while another client kept them (or before this store existed).
+    /// </summary>
+    public IReadOnlyList<string> Unlocked()
+    {
+        var prefs = Prefs.Of(runtime);
+        var unlocked = prefs.GetString(UnlockedKey, "").Split(',', StringSplitOptions.RemoveEmptyEntries).ToList();
+        if (achievementLevels == null) return unlocked;
+        // Winning the newest challenge unlocks the next, so every one before the newest unlocked is won.
+        int won = prefs.GetInt(GameEnums.challangesCompleted, 1) - 1;
+        for (int i = 0; i < achievementLevels.Count && i < PlayServicesController.AchievementCount; i++)
+        {
+            int level = achievementLevels[i];
+            string id = PlayServicesController.AchievementIdentifier(i + 1);
+            // A level listed twice unlocks only its first position, as a win reported here would.
+            if (level >= 0 && level < won && IndexOf(achievementLevels, level) == i && !unlocked.Contains(id)) unlocked.Add(id);
+        }
+        return unlocked;
+    }
+
+    private static int IndexOf(IReadOnlyList<int> list, int value)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] == value) return i;
+        return -1;
+    }
 }

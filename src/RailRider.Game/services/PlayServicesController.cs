@@ -60,7 +60,7 @@ public sealed class PlayServicesController : Component
         {
             string server = StartupOptions.Of(rt).ServerBase(rt);
             // Without a network at start the run keeps its scores here: a page must never wait on a server it cannot reach.
-            Client = server.Length > 0 && rt.Network.IsReachable ? new ServerGameServices(rt, server) : new LocalGameServices(rt);
+            Client = server.Length > 0 && rt.Network.IsReachable ? new ServerGameServices(rt, server) : new LocalGameServices(rt, UnlockAchievementsInLvls);
         }
         AchievementIds = [.. Enumerable.Range(1, AchievementCount).Select(AchievementIdentifier)];
         Log.Info("---------- play services authenticated=" + (Client?.IsSignedIn ?? false));
