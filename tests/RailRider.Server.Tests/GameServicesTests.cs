@@ -46,6 +46,8 @@ public sealed class GameServicesTests : IAsyncLifetime
         Assert.Equal(10, root.GetProperty("top").GetArrayLength());
         Assert.Equal("""{"rank":1,"name":"rider11","distance":1250}""", root.GetProperty("top")[0].GetRawText());
         Assert.Equal("""{"rank":12,"name":"rider1","distance":100}""", root.GetProperty("own").GetRawText());
+        // The game reads the same with the token in a post.
+        Assert.Equal((HttpStatusCode.OK, own), await Send(HttpMethod.Post, "games/leaderboard", "{\"token\":\"" + tokens[0] + "\"}", null));
 
         string fresh = await SignIn("newcomer");
         Assert.Equal("null", JsonDocument.Parse((await Send(HttpMethod.Get, "games/leaderboard", null, fresh)).Text).RootElement.GetProperty("own").GetRawText());
@@ -76,6 +78,9 @@ public sealed class GameServicesTests : IAsyncLifetime
     [InlineData("games/achievements", """{"id":1}""", "", HttpStatusCode.BadRequest)]
     [InlineData("games/achievements", """{"id":1,"percent":100}""", null, HttpStatusCode.Unauthorized)]
     [InlineData("games/achievements", """{"id":1,"percent":100,"token":"not-a-token"}""", null, HttpStatusCode.Unauthorized)]
+    [InlineData("games/leaderboard", "{}", null, HttpStatusCode.Unauthorized)]
+    [InlineData("games/leaderboard", "not json", null, HttpStatusCode.BadRequest)]
+    [InlineData("games/achievements/list", """{"token":"not-a-token"}""", null, HttpStatusCode.Unauthorized)]
     public async Task A_request_without_a_valid_token_or_body_is_refused_with_its_reason(string path, string body, string? token, HttpStatusCode expected)
     {
         // "" stands for a valid token.
@@ -96,7 +101,9 @@ public sealed class GameServicesTests : IAsyncLifetime
         Assert.Equal((HttpStatusCode.OK, """{"id":3,"unlocked":true}"""), await Send(HttpMethod.Post, "games/achievements", """{"id":3,"percent":100}""", token));
         Assert.Equal((HttpStatusCode.OK, """{"id":3,"unlocked":true}"""), await Send(HttpMethod.Post, "games/achievements", """{"id":3,"percent":0}""", token));
 
-        var list = JsonDocument.Parse((await Send(HttpMethod.Get, "games/achievements", null, token)).Text).RootElement;
+        var (_, listed) = await Send(HttpMethod.Get, "games/achievements", null, token);
+        Assert.Equal((HttpStatusCode.OK, listed), await Send(HttpMethod.Post, "games/achievements/list", "{\"token\":\"" + token + "\"}", null));
+        var list = JsonDocument.Parse(listed).RootElement;
         Assert.Equal(Enumerable.Range(1, 10), list.EnumerateArray().Select(a => a.GetProperty("id").GetInt32()));
         Assert.Equal([3], list.EnumerateArray().Where(a => a.GetProperty("unlocked").GetBoolean()).Select(a => a.GetProperty("id").GetInt32()));
         var other = JsonDocument.Parse((await Send(HttpMethod.Get, "games/achievements", null, await SignIn("Jo"))).Text).RootElement;

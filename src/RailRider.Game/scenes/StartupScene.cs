@@ -5,6 +5,7 @@ using RailRider.Engine.UI;
 using RailRider.Game.Art.UI;
 using RailRider.Game.Screens;
 using RailRider.Game.Services;
+using RailRider.Game.Services.GameServices;
 
 namespace RailRider.Game.Scenes;
 
@@ -42,8 +43,16 @@ public static class StartupScene
             n.RewardTypeList = [NotificationController.RewardType.Coins, NotificationController.RewardType.None, NotificationController.RewardType.None];
             n.RewardCoins = [25, 0, 0];
         });
-        // Ten challenge levels spread over the thirty-six, one per achievement.
-        services.CreateChild("PlayServicesController").AddComponent<PlayServicesController>(p => p.UnlockAchievementsInLvls = [1, 4, 9, 13, 18, 22, 27, 31, 34, 36]);
+        // Ten challenge levels spread over the thirty-six, one per achievement: challenges 1, 4, 9 … 36, by the
+        // index the challenge-complete page reports (the number shown less one).
+        var gamePages = GameServicesPages.Build(rt);
+        services.CreateChild("PlayServicesController").AddComponent<PlayServicesController>(p =>
+        {
+            p.UnlockAchievementsInLvls = [0, 3, 8, 12, 17, 21, 26, 30, 33, 35];
+            p.signInPage = gamePages.SignIn;
+            p.leaderboardPage = gamePages.Leaderboard;
+            p.achievementsPage = gamePages.Achievements;
+        });
         services.CreateChild("WebViewController").AddComponent<WebViewController>(w => w.toast = pages.Toast);
         services.CreateChild("LCMoreGames").AddComponent<LCMoreGames>();
         services.CreateChild("XMLReader").AddComponent<XMLReader>();
@@ -77,8 +86,10 @@ public static class StartupScene
         root.AddComponent<CanvasFit>();
         var loading = LoadingScreen(root);
         WelcomeGift(root);
-        MenuAd(root);
+        // The card under the cross-promotion page: that page is modal and its close button sits where the card
+        // would cover it; the card is there to use as soon as the page closes.
         var reminder = Reminder(root);
+        MenuAd(root);
         var toast = Toast(root);
         return new Pages(loading, toast, reminder);
     }

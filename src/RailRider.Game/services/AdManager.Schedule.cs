@@ -204,10 +204,9 @@ public sealed partial class AdManager : IAdvertManager
 
     public void UnlockAchievements(int LvlNo) => PlayServicesController.instance?.Check_UnlockAchievement(LvlNo);
 
-    // The leaderboard and achievement pages belong to the game services; until they open from here, asking is logged.
-    public void ShowLeaderBoards() => Log.Info("ShowLeaderBoards");
+    public void ShowLeaderBoards() => PlayServicesController.instance?.ShowLeaderBoards();
 
-    public void ShowAchievements() => Log.Info("ShowAchievements");
+    public void ShowAchievements() => PlayServicesController.instance?.ShowAchievements();
 
     public void ShowLCMoreGames() => LCMoreGames.instance?.Show();
 

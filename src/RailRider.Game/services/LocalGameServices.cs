@@ -6,14 +6,20 @@ namespace RailRider.Game.Services;
 
 /// <summary>
 /// The game services without a server: signs in at once and keeps the best score and the unlocked
-/// achievements in the settings of the data folder. Game thread only.
+/// achievements in the settings of the data folder. Given the levels that unlock the achievements (the
+/// controller's list), the challenges already won here count too. Game thread only.
 /// </summary>
-public sealed class LocalGameServices(EngineRuntime runtime) : IGameServicesClient
+public sealed class LocalGameServices(EngineRuntime runtime, IReadOnlyList<int>? achievementLevels = null) : IGameServicesClient
 {
     public const string BestKey = "LocalLeaderboardBest";
     public const string UnlockedKey = "LocalAchievements";
 
+    /// <summary>The name on the board while the player has none.</summary>
+    public const string DefaultName = "You";
+
     public bool IsSignedIn { get; private set; }
+
+    public bool IsLocal => true;
 
     public void Authenticate(Component owner, bool silent, Action<bool> done)
     {
@@ -28,9 +34,10 @@ public sealed class LocalGameServices(EngineRuntime runtime) : IGameServicesClie
             done(false);
             return;
         }
-        if (percent >= 100 && !Unlocked().Contains(achievementId))
+        var stored = Prefs.Of(runtime).GetString(UnlockedKey, "").Split(',', StringSplitOptions.RemoveEmptyEntries);
+        if (percent >= 100 && !stored.Contains(achievementId))
         {
-            Prefs.Of(runtime).SetString(UnlockedKey, string.Join(',', Unlocked().Append(achievementId)));
+            Prefs.Of(runtime).SetString(UnlockedKey, string.Join(',', stored.Append(achievementId)));
         }
         done(true);
     }
@@ -46,10 +53,66 @@ public sealed class LocalGameServices(EngineRuntime runtime) : IGameServicesClie
         done(true);
     }
 
-    /// <summary>The best score reported so far, 0 before any.</summary>
-    public long Best => long.TryParse(Prefs.Of(runtime).GetString(BestKey, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out long best) ? best : 0;
+    /// <summary>One player on this computer: the best score is the whole board, under the profile name.</summary>
+    public void LoadScores(Component owner, Action<LeaderboardScores?> done)
+    {
+        if (!IsSignedIn)
+        {
+            done(null);
+            return;
+        }
+        long best = Best;
+        if (best <= 0)
+        {
+            done(new LeaderboardScores([], null));
+            return;
+        }
+        string name = Prefs.Of(runtime).GetString(GameEnums.ProfileName, "").Trim();
+        var own = new LeaderboardRow(1, name.Length > 0 ? name : DefaultName, best);
+        done(new LeaderboardScores([own], own));
+    }
 
-    /// <summary>The identifiers of the unlocked achievements, in the order they were unlocked.</summary>
-    public IReadOnlyList<string> Unlocked() =>
-        Prefs.Of(runtime).GetString(UnlockedKey, "").Split(',', StringSplitOptions.RemoveEmptyEntries);
+    public void LoadAchievements(Component owner, Action<IReadOnlyList<string>?> done) => done(IsSignedIn ? Unlocked() : null);
+
+    /// <summary>
+    /// The best score reported so far, and at least the run display's own best distance: runs made while the
+    /// server was the client, or before this store existed, still count on this computer. 0 before any.
+    /// </summary>
+    public long Best
+    {
+        get
+        {
+            var prefs = Prefs.Of(runtime);
+            long reported = long.TryParse(prefs.GetString(BestKey, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out long best) ? best : 0;
+            return Math.Max(reported, prefs.GetInt(GameEnums.bestDistance, 0));
+        }
+    }
+
+    /// <summary>
+    /// The identifiers of the unlocked achievements, in the order they were unlocked, then those of challenges
+    /// won here while another client kept them (or before this store existed).
+    /// </summary>
+    public IReadOnlyList<string> Unlocked()
+    {
+        var prefs = Prefs.Of(runtime);
+        var unlocked = prefs.GetString(UnlockedKey, "").Split(',', StringSplitOptions.RemoveEmptyEntries).ToList();
+        if (achievementLevels == null) return unlocked;
+        // Winning the newest challenge unlocks the next, so every one before the newest unlocked is won.
+        int won = prefs.GetInt(GameEnums.challangesCompleted, 1) - 1;
+        for (int i = 0; i < achievementLevels.Count && i < PlayServicesController.AchievementCount; i++)
+        {
+            int level = achievementLevels[i];
+            string id = PlayServicesController.AchievementIdentifier(i + 1);
+            // A level listed twice unlocks only its first position, as a win reported here would.
+            if (level >= 0 && level < won && IndexOf(achievementLevels, level) == i && !unlocked.Contains(id)) unlocked.Add(id);
+        }
+        return unlocked;
+    }
+
+    private static int IndexOf(IReadOnlyList<int> list, int value)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] == value) return i;
+        return -1;
+    }
 }

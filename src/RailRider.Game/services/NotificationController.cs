@@ -23,6 +23,12 @@ public sealed class NotificationController : Component
     public const string FirstTimeKey = "firstTime";
     public const string LastUsedKey = "LastUsedNotificationID";
 
+    /// <summary>Settings key of the identifiers of the notifications opened here, newest last.</summary>
+    public const string OpenedKey = "OpenedNotificationIDs";
+
+    /// <summary>How many opened identifiers are kept; the service forgets a closed one long before that many follow.</summary>
+    public const int OpenedKept = 32;
+
     /// <summary>Stored times: local, to the second, the same in every culture.</summary>
     public const string StoredTimeFormat = "yyyy-MM-dd'T'HH:mm:ss";
 
@@ -245,9 +251,43 @@ public sealed class NotificationController : Component
     /// <summary>The card's buttons: opened (coins credited) or dismissed; the service hears which.</summary>
     public void CloseDelivered(PushNotification notification, bool opened)
     {
+        if (opened)
+        {
+            // Remembered before the coins go in: should the report below not reach the service, the next start
+            // gets the same notification again and must not credit it a second time.
+            if (WasOpened(notification.Id))
+            {
+                ClearNotifications();
+                return;
+            }
+            RememberOpened(notification.Id);
+        }
         Push?.Close(this, notification.Id, opened);
         if (opened) HandleNotificationOpened(notification);
         else ClearNotifications();
+    }
+
+    /// <summary>The notification with <paramref name="id"/> has been opened on this device.</summary>
+    public bool WasOpened(long id) => OpenedIds().Contains(id);
+
+    private List<long> OpenedIds()
+    {
+        var ids = new List<long>();
+        foreach (string part in Prefs.Of(Runtime).GetString(OpenedKey, "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (long.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out long id)) ids.Add(id);
+        }
+        return ids;
+    }
+
+    private void RememberOpened(long id)
+    {
+        var ids = OpenedIds();
+        ids.Add(id);
+        if (ids.Count > OpenedKept) ids.RemoveRange(0, ids.Count - OpenedKept);
+        Prefs.Of(Runtime).SetString(OpenedKey, string.Join(',', ids.Select(i => i.ToString(CultureInfo.InvariantCulture))));
+        // Handed to the writer ahead of the credited wallet: a crash in between loses a gift rather than doubling it.
+        Runtime?.Settings.Flush();
     }
 
     private void ClearNotifications() => reminderCard?.Hide();
@@ -257,7 +297,19 @@ public sealed class NotificationController : Component
         Push?.FetchDue(this, Engine.Clock.GetUtcNow(), due =>
         {
             Log.Info("notifications delivered=" + due.Count);
-            if (due.Count > 0 && reminderCard != null) reminderCard.Show(due);
+            var fresh = new List<PushNotification>(due.Count);
+            foreach (var notification in due)
+            {
+                if (!WasOpened(notification.Id))
+                {
+                    fresh.Add(notification);
+                    continue;
+                }
+                // Opened here before but the service never heard: tell it again instead of showing it.
+                Log.Info("notification " + notification.Id.ToString(CultureInfo.InvariantCulture) + " already opened");
+                Push?.Close(this, notification.Id, true);
+            }
+            if (fresh.Count > 0 && reminderCard != null) reminderCard.Show(fresh);
         });
     }
 

@@ -12,9 +12,17 @@ namespace RailRider.Game.Services;
 /// </summary>
 public sealed class ServerGameServices(EngineRuntime runtime, string serverBase) : IGameServicesClient
 {
+    /// <summary>A page waits no longer than this for a list: it then says it could not load it.</summary>
+    public static readonly TimeSpan ReadTimeout = TimeSpan.FromSeconds(5);
+
+    private const int MaxRows = 10;
+    private const int MaxNameLength = 40;
+
     private string _token = "";
 
     public bool IsSignedIn => _token.Length > 0;
+
+    public bool IsLocal => false;
 
     public void Authenticate(Component owner, bool silent, Action<bool> done)
     {
@@ -80,6 +88,103 @@ public sealed class ServerGameServices(EngineRuntime runtime, string serverBase)
             w.WriteString("token", _token);
             w.WriteNumber("distance", score);
         }), done);
+    }
+
+    public void LoadScores(Component owner, Action<LeaderboardScores?> done)
+    {
+        if (!IsSignedIn)
+        {
+            done(null);
+            return;
+        }
+        runtime.Web.PostJson(owner, serverBase + "games/leaderboard", Json(w => w.WriteString("token", _token)), result =>
+        {
+            if (!result.IsSuccess) Log.Error("leaderboard not read: " + result.Message);
+            done(result.IsSuccess ? ReadScores(result.Text) : null);
+        }, ReadTimeout);
+    }
+
+    public void LoadAchievements(Component owner, Action<IReadOnlyList<string>?> done)
+    {
+        if (!IsSignedIn)
+        {
+            done(null);
+            return;
+        }
+        runtime.Web.PostJson(owner, serverBase + "games/achievements/list", Json(w => w.WriteString("token", _token)), result =>
+        {
+            if (!result.IsSuccess) Log.Error("achievements not read: " + result.Message);
+            done(result.IsSuccess ? ReadAchievements(result.Text) : null);
+        }, ReadTimeout);
+    }
+
+    /// <summary>The server's <c>{"top": [...], "own": row or null}</c>; null when it is not that shape.</summary>
+    internal static LeaderboardScores? ReadScores(string? text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text ?? "");
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("top", out var top) || top.ValueKind != JsonValueKind.Array) return null;
+            var rows = new List<LeaderboardRow>();
+            foreach (var entry in top.EnumerateArray())
+            {
+                // The board shows ten; a longer answer is cut rather than trusted.
+                if (rows.Count == MaxRows) break;
+                if (ReadRow(entry) is not { } row) return null;
+                rows.Add(row);
+            }
+            LeaderboardRow? own = null;
+            if (root.TryGetProperty("own", out var o) && o.ValueKind != JsonValueKind.Null)
+            {
+                own = ReadRow(o);
+                if (own == null) return null;
+            }
+            return new LeaderboardScores(rows, own);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The identifiers of the unlocked ones in the server's <c>[{"id", "unlocked"}]</c>; null when it is not that shape.</summary>
+    internal static IReadOnlyList<string>? ReadAchievements(string? text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text ?? "");
+            if (document.RootElement.ValueKind != JsonValueKind.Array) return null;
+            var unlocked = new List<string>();
+            foreach (var entry in document.RootElement.EnumerateArray())
+            {
+                if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("id", out var id) || id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out int number)
+                    || !entry.TryGetProperty("unlocked", out var flag) || (flag.ValueKind != JsonValueKind.True && flag.ValueKind != JsonValueKind.False))
+                {
+                    return null;
+                }
+                if (flag.GetBoolean() && number >= 1 && number <= PlayServicesController.AchievementCount)
+                    unlocked.Add(PlayServicesController.AchievementIdentifier(number));
+            }
+            return unlocked;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static LeaderboardRow? ReadRow(JsonElement entry)
+    {
+        if (entry.ValueKind != JsonValueKind.Object
+            || !entry.TryGetProperty("rank", out var rank) || rank.ValueKind != JsonValueKind.Number || !rank.TryGetInt32(out int r) || r < 1
+            || !entry.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String
+            || !entry.TryGetProperty("distance", out var distance) || distance.ValueKind != JsonValueKind.Number || !distance.TryGetInt64(out long d) || d < 0)
+        {
+            return null;
+        }
+        string text = name.GetString()!;
+        return new LeaderboardRow(r, text.Length > MaxNameLength ? text[..MaxNameLength] : text, d);
     }
 
     private static string[] AchievementIds() =>

@@ -8,7 +8,8 @@ namespace RailRider.Server.Games;
 /// best distances (POST /games/scores, GET /games/leaderboard with the player's own rank, the public
 /// GET /leaderboard) and ten achievements (POST /games/achievements unlocks one at 100 %, GET lists them).
 /// Everything under /games/ but the sign-in needs "Authorization: Bearer TOKEN" (a post may carry it as
-/// "token" in its body instead).
+/// "token" in its body instead). The two lists can also be read with a post (POST /games/leaderboard,
+/// POST /games/achievements/list), for a client that sends no headers of its own.
 /// </summary>
 public sealed class GamesEndpoints(GamesStore store, TimeProvider clock)
 {
@@ -19,9 +20,11 @@ public sealed class GamesEndpoints(GamesStore store, TimeProvider clock)
         endpoints.MapPost("/games/signin", SignIn);
         endpoints.MapPost("/games/scores", Submit);
         endpoints.MapGet("/games/leaderboard", OwnLeaderboard);
+        endpoints.MapPost("/games/leaderboard", OwnLeaderboardByPost);
         endpoints.MapGet("/leaderboard", PublicLeaderboard);
         endpoints.MapPost("/games/achievements", Unlock);
         endpoints.MapGet("/games/achievements", Achievements);
+        endpoints.MapPost("/games/achievements/list", AchievementsByPost);
     }
 
     private async Task SignIn(HttpContext context)
@@ -70,8 +73,20 @@ public sealed class GamesEndpoints(GamesStore store, TimeProvider clock)
     private async Task OwnLeaderboard(HttpContext context)
     {
         var player = await Player(context);
-        if (player == null) return;
-        var (top, own) = store.Leaderboard(player.Value.Id);
+        if (player != null) await WriteLeaderboard(context, player.Value.Id);
+    }
+
+    private async Task OwnLeaderboardByPost(HttpContext context)
+    {
+        var body = await ReadObject(context);
+        if (body == null) return;
+        var player = await Player(context, body);
+        if (player != null) await WriteLeaderboard(context, player.Value.Id);
+    }
+
+    private async Task WriteLeaderboard(HttpContext context, long player)
+    {
+        var (top, own) = store.Leaderboard(player);
         await JsonAnswer.WriteAsync(context, StatusCodes.Status200OK, w =>
         {
             w.WriteStartObject();
@@ -132,8 +147,20 @@ public sealed class GamesEndpoints(GamesStore store, TimeProvider clock)
     private async Task Achievements(HttpContext context)
     {
         var player = await Player(context);
-        if (player == null) return;
-        var unlocked = store.Unlocked(player.Value.Id);
+        if (player != null) await WriteAchievements(context, player.Value.Id);
+    }
+
+    private async Task AchievementsByPost(HttpContext context)
+    {
+        var body = await ReadObject(context);
+        if (body == null) return;
+        var player = await Player(context, body);
+        if (player != null) await WriteAchievements(context, player.Value.Id);
+    }
+
+    private async Task WriteAchievements(HttpContext context, long player)
+    {
+        var unlocked = store.Unlocked(player);
         await JsonAnswer.WriteAsync(context, StatusCodes.Status200OK, w =>
         {
             w.WriteStartArray();

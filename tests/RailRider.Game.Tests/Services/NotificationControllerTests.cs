@@ -171,4 +171,48 @@ public sealed class NotificationControllerTests : IDisposable
 
         Assert.Equal(before + credited, StoreManager.GetCoins(_host.Runtime));
     }
+
+    [Fact]
+    public void A_notification_opened_once_is_not_shown_or_credited_again_when_the_report_never_reached_the_service()
+    {
+        _host.Runtime.CreateObject("Callbacks").AddComponent<CallbacksController>();
+        var gift = new PushNotification(7, "Coins!", new Dictionary<string, string> { ["coins"] = "25" });
+        var plain = new PushNotification(8, "Ride!", null);
+        _push.Due.AddRange([gift, plain]);
+        int before = StoreManager.GetCoins(_host.Runtime);
+
+        var card = _host.Runtime.CreateObject("Card").AddComponent<ReminderCard>();
+        var first = Controller();
+        first.reminderCard = card;
+        first.initPushServiceWithID("app");
+        Assert.Equal(gift, card.Showing());
+        first.CloseDelivered(gift, opened: true);
+        Assert.Equal(plain, card.Showing());
+        first.CloseDelivered(plain, opened: false);
+        Assert.Equal(before + 25, StoreManager.GetCoins(_host.Runtime));
+
+        // The next start: the service still hands both over, as it never heard of the opening.
+        _push.Closed.Clear();
+        var second = Controller();
+        second.reminderCard = card;
+        second.initPushServiceWithID("app");
+
+        Assert.Equal(plain, card.Showing());
+        Assert.Equal([(7L, true)], _push.Closed);
+        second.CloseDelivered(plain, opened: true);
+        Assert.Null(card.Showing());
+        Assert.Equal(before + 25, StoreManager.GetCoins(_host.Runtime));
+    }
+
+    [Fact]
+    public void The_opened_identifiers_kept_are_bounded_to_the_latest()
+    {
+        var controller = Controller();
+        for (long id = 1; id <= NotificationController.OpenedKept + 5; id++) controller.CloseDelivered(new PushNotification(id, "t", null), opened: true);
+
+        Assert.False(controller.WasOpened(5));
+        Assert.True(controller.WasOpened(6));
+        Assert.True(controller.WasOpened(NotificationController.OpenedKept + 5));
+        Assert.Equal(NotificationController.OpenedKept, Prefs.GetString(NotificationController.OpenedKey).Split(',').Length);
+    }
 }

@@ -69,6 +69,52 @@ public sealed class PlayServicesControllerTests : IDisposable
         Assert.Contains("Score submitted to LB True", _lines);
     }
 
+    [Theory]
+    // Only runs ridden since the store began.
+    [InlineData(0, 650, 650)]
+    // A best ridden while the server kept the scores is still this computer's best.
+    [InlineData(1200, 650, 1200)]
+    [InlineData(300, 650, 650)]
+    public void The_board_on_this_computer_shows_the_best_distance_ridden_here(int runBest, int reported, long shown)
+    {
+        Prefs.Of(_host.Runtime).SetInt(GameEnums.bestDistance, runBest);
+        var local = new LocalGameServices(_host.Runtime);
+        var controller = Controller(local);
+        controller.CheckAutoSignIn();
+        controller.SubmitScoreToLB(reported);
+
+        LeaderboardScores? scores = null;
+        local.LoadScores(controller, s => scores = s);
+        Assert.Equal([shown], scores!.Top.Select(r => r.Distance));
+        Assert.Equal(shown, scores.Own!.Distance);
+    }
+
+    [Theory]
+    // The first challenge is open, nothing won.
+    [InlineData(1, new int[0])]
+    // Challenges 0 … 3 won: level 0 and level 3.
+    [InlineData(5, new[] { 1, 2 })]
+    // Every one won, the last included.
+    [InlineData(37, new[] { 1, 2, 3 })]
+    public void The_achievements_on_this_computer_count_the_challenges_won_here(int challengesDone, int[] shown)
+    {
+        Prefs.Of(_host.Runtime).SetInt(GameEnums.challangesCompleted, challengesDone);
+        // Level 3 twice: only its first position counts.
+        var local = new LocalGameServices(_host.Runtime, [0, 3, 35, 3]);
+        var controller = Controller(local, 0, 3, 35, 3);
+        controller.CheckAutoSignIn();
+
+        IReadOnlyList<string>? unlocked = null;
+        local.LoadAchievements(controller, u => unlocked = u);
+        Assert.Equal(shown.Select(PlayServicesController.AchievementIdentifier), unlocked);
+
+        // A win reported here is kept once, whether or not the progress already shows it.
+        controller.Check_UnlockAchievement(0);
+        controller.Check_UnlockAchievement(0);
+        Assert.Equal(PlayServicesController.AchievementIdentifier(1), Prefs.Of(_host.Runtime).GetString(LocalGameServices.UnlockedKey, ""));
+        Assert.Equal(shown.Append(1).Distinct().Order().Select(PlayServicesController.AchievementIdentifier), local.Unlocked().Order());
+    }
+
     [Fact]
     public void The_automatic_sign_in_runs_once_a_run_visible_until_one_succeeded_then_silent()
     {
@@ -107,5 +153,11 @@ public sealed class PlayServicesControllerTests : IDisposable
         public void ReportProgress(Component owner, string achievementId, double percent, Action<bool> done) => done(true);
 
         public void ReportScore(Component owner, long score, Action<bool> done) => done(true);
+
+        public bool IsLocal => false;
+
+        public void LoadScores(Component owner, Action<LeaderboardScores?> done) => done(null);
+
+        public void LoadAchievements(Component owner, Action<IReadOnlyList<string>?> done) => done(null);
     }
 }

@@ -11,6 +11,12 @@ internal sealed class RecordingPush : IPushService
     public bool Accepts { get; set; } = true;
     public List<string> Posted { get; } = new();
 
+    /// <summary>What the service hands over as due; it stays due until a report of it arrives (none does here).</summary>
+    public List<PushNotification> Due { get; } = new();
+
+    /// <summary>The opened (true) and dismissed (false) reports, by identifier.</summary>
+    public List<(long Id, bool Opened)> Closed { get; } = new();
+
     public void Init(Component owner, string appId) { }
 
     public void GetIds(Component owner, Action<string, string> arrived) => arrived("player-1", Token);
@@ -21,7 +27,7 @@ internal sealed class RecordingPush : IPushService
         done(Accepts);
     }
 
-    public void FetchDue(Component owner, DateTimeOffset now, Action<IReadOnlyList<PushNotification>> arrived) => arrived([]);
+    public void FetchDue(Component owner, DateTimeOffset now, Action<IReadOnlyList<PushNotification>> arrived) => arrived([.. Due]);
 
-    public void Close(Component owner, long id, bool opened) { }
+    public void Close(Component owner, long id, bool opened) => Closed.Add((id, opened));
 }

@@ -17,7 +17,9 @@ public sealed class ReferenceServerGameServicesTests
         await using var server = await ReferenceServer.StartAsync(ReferenceServer.DefaultContentRoot);
         string dir = Path.Combine(Path.GetTempPath(), "rr-games-server-" + Guid.NewGuid().ToString("N"));
         var lines = new List<string>();
-        var host = TestGame.Create(dir, GameMode.Loop, tutorialDone: true, new TestPlatform { RealWeb = new HttpWebClient() });
+        var platform = new TestPlatform { RealWeb = new HttpWebClient() };
+        platform.Network.NetworkUp = true;
+        var host = TestGame.Create(dir, GameMode.Loop, tutorialDone: true, platform);
         using var listener = Log.Listen((_, line) => lines.Add(line));
         try
         {

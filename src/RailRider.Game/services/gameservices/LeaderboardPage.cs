@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Numerics;
+using RailRider.Engine.Core;
+using RailRider.Engine.UI;
+using RailRider.Game.Art.UI;
+using RailRider.Game.Core;
+
+namespace RailRider.Game.Services.GameServices;
+
+/// <summary>
+/// The leaderboard page: the first ten (rank, name, best distance) and, when the player ranks below them, the
+/// player's own row under a gap; the player's row is lit. It says while it waits, when the list cannot be read
+/// (RETRY asks again) and when it comes from this computer. The client answers within its time-out, so the page
+/// never hangs. Hides itself when created.
+/// </summary>
+public sealed class LeaderboardPage : Component
+{
+    public const int TopRows = 10;
+
+    public SceneObject? PopUp;
+    public Text? Status;
+
+    /// <summary>Where the list comes from: this computer or the server.</summary>
+    public Text? Source;
+
+    /// <summary><see cref="TopRows"/> rows, then the one for the player's own rank below the top.</summary>
+    public List<LeaderboardRowView> Rows = new();
+
+    public SceneObject? Gap;
+    public Button? CloseBtn;
+    public Button? RetryBtn;
+
+    private Vector3 _rest;
+    private int _request;
+
+    [OptionalReference("empty while the page is closed")]
+    private IGameServicesClient? _client;
+
+    public ListState State { get; private set; }
+
+    public bool IsShowing => Object.ActiveSelf;
+
+    protected override void OnCreated()
+    {
+        if (PopUp != null) _rest = PopUp.Transform.LocalPosition;
+        CloseBtn?.AddListener(Close);
+        RetryBtn?.AddListener(Reload);
+        Object.SetActive(false);
+    }
+
+    public void Open(IGameServicesClient client)
+    {
+        _client = client;
+        if (Source != null) Source.Content = client.IsLocal ? "Offline: the best run on this computer" : "Best distances of every rider";
+        Object.SetActive(true);
+        if (PopUp != null) PopUpEntrance.Play(Engine, PopUp, _rest);
+        Reload();
+    }
+
+    public void Reload()
+    {
+        if (_client is not { } client) return;
+        Show(ListState.Loading, "Loading…");
+        int request = ++_request;
+        client.LoadScores(this, scores =>
+        {
+            // Only the latest request fills the page; one from before a close or a retry is dropped.
+            if (request == _request) Fill(scores);
+        });
+    }
+
+    public void Close()
+    {
+        _request++;
+        _client = null;
+        Object.SetActive(false);
+    }
+
+    private void Fill(LeaderboardScores? scores)
+    {
+        if (scores == null)
+        {
+            Show(ListState.Failed, "Could not load the leaderboard");
+            return;
+        }
+        if (scores.Top.Count == 0 && scores.Own == null)
+        {
+            Show(ListState.Empty, "No runs yet: ride to set the first best distance");
+            return;
+        }
+        Show(ListState.Shown, "");
+        var own = scores.Own;
+        int shown = Math.Min(scores.Top.Count, TopRows);
+        bool ownInTop = false;
+        for (int i = 0; i < shown && i < Rows.Count; i++)
+        {
+            bool mine = own != null && scores.Top[i].Rank == own.Rank;
+            ownInTop |= mine;
+            Put(Rows[i], scores.Top[i], mine);
+        }
+        if (own != null && !ownInTop && Rows.Count > TopRows)
+        {
+            Put(Rows[TopRows], own, true);
+            Gap?.SetActive(true);
+        }
+    }
+
+    private void Show(ListState state, string status)
+    {
+        State = state;
+        if (Status != null) Status.Content = status;
+        foreach (var row in Rows) row.Object.SetActive(false);
+        Gap?.SetActive(false);
+        RetryBtn?.Object.SetActive(state == ListState.Failed);
+    }
+
+    private static void Put(LeaderboardRowView view, LeaderboardRow row, bool mine)
+    {
+        if (view.Rank != null) view.Rank.Content = row.Rank.ToString(CultureInfo.InvariantCulture);
+        if (view.PlayerName != null) view.PlayerName.Content = row.Name;
+        if (view.Distance != null) view.Distance.Content = row.Distance.ToString("N0", CultureInfo.InvariantCulture) + " m";
+        if (view.Plate != null) view.Plate.Color = mine ? UiPalette.GoldDark : UiPalette.Glass;
+        view.Object.SetActive(true);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using RailRider.Engine.Core;
+using RailRider.Engine.Diagnostics;
+using RailRider.Engine.UI;
+using RailRider.Game.Core;
+
+namespace RailRider.Game.Services.GameServices;
+
+/// <summary>
+/// The game services' sign-in: the profile name to sign in with, SIGN IN and NOT NOW. Signing in goes through
+/// <see cref="PlayServicesController.SignInAs"/>; the page closes when it worked and says so when it did not.
+/// Hides itself when created.
+/// </summary>
+public sealed class SignInPage : Component
+{
+    public SceneObject? PopUp;
+    public TextField? NameField;
+    public Button? SignInBtn;
+    public Button? NotNowBtn;
+    public Text? Status;
+
+    private Vector3 _rest;
+    private int _attempt;
+
+    public bool IsShowing => Object.ActiveSelf;
+
+    protected override void OnCreated()
+    {
+        if (PopUp != null) _rest = PopUp.Transform.LocalPosition;
+        SignInBtn?.AddListener(SignInClick);
+        NotNowBtn?.AddListener(NotNow);
+        if (NameField != null) NameField.Submitted += _ => SignInClick();
+        Object.SetActive(false);
+    }
+
+    public void Open()
+    {
+        if (NameField != null) NameField.Content = Prefs.Of(Runtime).GetString(GameEnums.ProfileName, "").Trim();
+        SetStatus("Sign in to keep your best runs and achievements");
+        SetWaiting(false);
+        Object.SetActive(true);
+        if (PopUp != null) PopUpEntrance.Play(Engine, PopUp, _rest);
+    }
+
+    // Without a name yet the keys go straight into the field (Enter signs in); the field takes them once shown.
+    protected override void OnShown()
+    {
+        if (NameField is { Content.Length: 0 } field) field.Focus();
+    }
+
+    public void SignInClick()
+    {
+        if (PlayServicesController.instance is not { } controller) return;
+        string name = NameField?.Content.Trim() ?? "";
+        if (name.Length == 0)
+        {
+            SetStatus("Type a name first");
+            NameField?.Focus();
+            return;
+        }
+        SetStatus("Signing in…");
+        SetWaiting(true);
+        int attempt = ++_attempt;
+        controller.SignInAs(name, ok =>
+        {
+            // An answer to an attempt the player has walked away from changes nothing on the page.
+            if (attempt != _attempt || !IsShowing) return;
+            SetWaiting(false);
+            if (ok) Close();
+            else SetStatus("Could not sign in. Try again later.");
+        });
+    }
+
+    public void NotNow()
+    {
+        Log.Info("sign-in put off");
+        Close();
+    }
+
+    public void Close()
+    {
+        _attempt++;
+        NameField?.Unfocus();
+        Object.SetActive(false);
+    }
+
+    private void SetStatus(string text)
+    {
+        if (Status != null) Status.Content = text;
+    }
+
+    private void SetWaiting(bool waiting)
+    {
+        if (SignInBtn != null) SignInBtn.Interactable = !waiting;
+        if (NameField != null) NameField.Interactable = !waiting;
+    }
+}
