@@ -118,6 +118,7 @@ public static class StartupScene
             o.Progress = bar;
             o.Countdown = countdown;
             o.CloseBtn = close;
+            o.ProgressTrack = track.Object;
             o.HouseArt = [halo.Object, trophy.Object];
         });
     }

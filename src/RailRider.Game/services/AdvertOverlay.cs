@@ -27,6 +27,10 @@ public sealed class AdvertOverlay : Component
     [OptionalReference("the badge only names the kind of advert")]
     public Text? Badge;
 
+    /// <summary>The bar's track: a video's only, like the bar.</summary>
+    [OptionalReference("the bar may stand alone")]
+    public SceneObject? ProgressTrack;
+
     /// <summary>What decorates a house promotion; hidden under a network's picture.</summary>
     [OptionalReference("decoration of the house promotions only")]
     public SceneObject[]? HouseArt;
@@ -80,6 +84,7 @@ public sealed class AdvertOverlay : Component
         if (Line != null) Line.Content = creative.Picture != null ? "" : creative.Line;
         if (Badge != null) Badge.Content = video ? "REWARDED VIDEO" : "ADVERT";
         Progress?.Object.SetActive(video);
+        ProgressTrack?.SetActive(video);
         Countdown?.Object.SetActive(video);
         if (Progress != null) Progress.FillAmount = 0f;
         CloseBtn?.Object.SetActive(video);

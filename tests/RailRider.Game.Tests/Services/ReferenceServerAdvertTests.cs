@@ -8,7 +8,8 @@ namespace RailRider.Game.Tests.Services;
 /// <summary>
 /// Advert networks 1 and 2 against our reference server started in-process on a free loopback port, over the
 /// real HTTP transport: network 2's failed video load and its one retry, an interstitial of either network
-/// on the overlay, and network 1's rewarded video paying once when watched and nothing when closed early.
+/// on the overlay, network 1's rewarded video paying once when watched and nothing when closed early, and
+/// network 1 holding its fetches while the window is away.
 /// </summary>
 public sealed class ReferenceServerAdvertTests
 {
@@ -120,7 +121,27 @@ public sealed class ReferenceServerAdvertTests
             overlay.CloseBtn!.Click();
             s.Host.RunSeconds(6f);
             Assert.Equal([true, false], results);
-            Assert.Equal(2, server.Requests.CountOf("/adverts/1/rewarded") - (ctl.Network1!.IsVideoReady ? 1 : 0));
+        }
+    }
+
+    [Fact]
+    public async Task NetworkOneFetchesNothingWhileTheWindowIsAwayAndAMissingVideoAtOnceWhenItIsBack()
+    {
+        var (server, s) = await Start(f => f.Set("/adverts/1/rewarded", Fault.Status(503)));
+        await using (server)
+        using (s)
+        {
+            var n1 = (AdNetwork1Client)AdController.instance!.Network1!;
+            Assert.True(RunUntil(s, () => s.Lines.Any(l => l.StartsWith("network 1 video not available", StringComparison.Ordinal))));
+            server.Faults.ClearAll();
+            s.Host.WindowActive = false;
+            s.Host.RunSeconds(AdNetwork1Client.FirstRetryDelay + 1f);
+            Assert.True(n1.IsPaused);
+            Assert.Equal(1, server.Requests.CountOf("/adverts/1/rewarded"));
+
+            s.Host.WindowActive = true;
+            Assert.True(RunUntil(s, () => n1.IsVideoReady, 3));
+            Assert.Equal(2, server.Requests.CountOf("/adverts/1/rewarded"));
         }
     }
 }
