@@ -28,6 +28,7 @@ public sealed class AdNetwork1Client(AdController controller, string serverBase)
     private Routine? _retry;
     private float _retryDelay = FirstRetryDelay;
     private bool _initialised;
+    private bool _interstitialWanted;
 
     public bool IsPaused { get; private set; }
 
@@ -46,6 +47,13 @@ public sealed class AdNetwork1Client(AdController controller, string serverBase)
     public void LoadInterstitial()
     {
         if (_interstitial != null || _interstitialLoad is { IsOver: false }) return;
+        if (IsPaused)
+        {
+            // Asked for while away: fetched once the window is back.
+            _interstitialWanted = true;
+            return;
+        }
+        _interstitialWanted = false;
         _interstitialLoad = AdCreativeLoad.Start(controller, _interstitialUrl, Network, false, (creative, reason) =>
         {
             _interstitialLoad = null;
@@ -121,6 +129,7 @@ public sealed class AdNetwork1Client(AdController controller, string serverBase)
         _interstitialLoad?.Cancel();
         _interstitialLoad = null;
         _interstitial = null;
+        _interstitialWanted = false;
     }
 
     public void OnApplicationPause(bool paused)
@@ -132,5 +141,6 @@ public sealed class AdNetwork1Client(AdController controller, string serverBase)
         // Back in front: a video missing since a failure is fetched now rather than after the back-off.
         _retryDelay = FirstRetryDelay;
         if (_initialised) LoadVideo();
+        if (_interstitialWanted) LoadInterstitial();
     }
 }

@@ -125,7 +125,7 @@ public sealed class ReferenceServerAdvertTests
     }
 
     [Fact]
-    public async Task NetworkOneFetchesNothingWhileTheWindowIsAwayAndAMissingVideoAtOnceWhenItIsBack()
+    public async Task NetworkOneFetchesNothingWhileTheWindowIsAwayAndWhatIsMissingAtOnceWhenItIsBack()
     {
         var (server, s) = await Start(f => f.Set("/adverts/1/rewarded", Fault.Status(503)));
         await using (server)
@@ -139,9 +139,17 @@ public sealed class ReferenceServerAdvertTests
             Assert.True(n1.IsPaused);
             Assert.Equal(1, server.Requests.CountOf("/adverts/1/rewarded"));
 
+            // An interstitial asked for while away (the menu may have fetched one already) waits for the window too.
+            n1.DestroyInterstitial();
+            int interstitials = server.Requests.CountOf("/adverts/1/interstitial");
+            AdController.instance.LoadNetwork1Interstitial();
+            RunUntil(s, () => false, 0.3);
+            Assert.Equal(interstitials, server.Requests.CountOf("/adverts/1/interstitial"));
+
             s.Host.WindowActive = true;
-            Assert.True(RunUntil(s, () => n1.IsVideoReady, 3));
+            Assert.True(RunUntil(s, () => n1.IsVideoReady && n1.IsInterstitialReady, 3));
             Assert.Equal(2, server.Requests.CountOf("/adverts/1/rewarded"));
+            Assert.Equal(interstitials + 1, server.Requests.CountOf("/adverts/1/interstitial"));
         }
     }
 }
