@@ -23,6 +23,8 @@ public sealed class AdNetwork2Client(AdController controller, string serverBase)
 
     public void LoadInterstitial()
     {
+        // A new object every time; one still loading is dropped, not reused.
+        _interstitial?.Destroy();
         var interstitial = new Network2Interstitial();
         _interstitial = interstitial;
         interstitial.Load(controller, _interstitialUrl, reason =>
