@@ -4,7 +4,7 @@ namespace RailRider.Server;
 public static class Program
 {
     public const string Usage = """
-        RailRider reference server: the game's configuration documents, pictures and push service on loopback.
+        RailRider reference server: the game's configuration documents, pictures, advert creatives and push service on loopback.
           --urls URLS     where to listen, ';' between several (default http://127.0.0.1:5080)
           --content DIR   folder to serve (default src/RailRider.Server/content of this build)
           --data DIR      where the push queue, scores and achievements are kept

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using RailRider.Server.Adverts;
 using RailRider.Server.Content;
 using RailRider.Server.Diagnostics;
 using RailRider.Server.Faults;
@@ -143,6 +144,7 @@ public sealed class ReferenceServer : IAsyncDisposable
         app.UseRouting();
         new PushEndpoints(new PushStore(database), setup.Clock).Map(app);
         new GamesEndpoints(new GamesStore(database), setup.Clock).Map(app);
+        new AdvertEndpoints(new AdvertCatalogue(folder)).Map(app);
         new ContentEndpoints(folder).Map(app);
         return app;
     }

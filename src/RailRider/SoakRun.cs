@@ -29,6 +29,8 @@ public sealed class SoakRun : IDisposable
     private GameManager? _manager;
     private BikeControl? _bike;
     private double _waitingSince = -1;
+    private UIHandler? _ui;
+    private int _continuesSeen;
     private int _pickupsBefore;
     private bool _wasOnRoof, _wasFlying, _wasCar, _wasCart, _rampPending, _rampAirborne;
 
@@ -114,6 +116,7 @@ public sealed class SoakRun : IDisposable
         CountRides(bike);
 
         var ui = UIHandler.Instance;
+        CountContinues(ui);
         double now = _runtime.Time.Running;
         var page = ui == null ? EndPage.None : ShownEndPage(ui);
         if (page == EndPage.None)
@@ -136,7 +139,6 @@ public sealed class SoakRun : IDisposable
             else if (now - _waitingSince > ContinueAfter && ui!.continueBtn is { } button)
             {
                 _waitingSince = -1;
-                Continues++;
                 button.Click();
             }
         }
@@ -148,6 +150,20 @@ public sealed class SoakRun : IDisposable
             Log.Info("Soak: run " + Runs.ToString(CultureInfo.InvariantCulture) + " begins");
             _runtime.Scenes.LoadScene(_runtime.Scenes.ActiveSceneName);
         }
+    }
+
+    // Counted from the run's own tally: the pilot may press the offer's button before this does, and a
+    // continue paid by a video comes a few seconds after the press.
+    private void CountContinues(UIHandler? ui)
+    {
+        if (ui == null) return;
+        if (!ReferenceEquals(ui, _ui) || ui.totalContinues < _continuesSeen)
+        {
+            _ui = ui;
+            _continuesSeen = 0;
+        }
+        Continues += Math.Max(0, ui.totalContinues - _continuesSeen);
+        _continuesSeen = ui.totalContinues;
     }
 
     private enum EndPage { None, ContinueOffer, Scores, ChallengeComplete, RaceResult }

@@ -52,4 +52,38 @@ public class SoakRunTests
             Directory.Delete(data, true);
         }
     }
+
+    [Fact]
+    public void TheTallyCountsTheContinuesThePilotTakesToo()
+    {
+        var data = GameProcess.NewDataFolder();
+        Log.ConsoleEnabled = false;
+        try
+        {
+            var host = new HeadlessHost(new EngineOptions { Seed = 2, DataFolder = data });
+            using var settings = host.Runtime.Settings;
+            // The pilot presses the offer's button after a second, before the soak run would.
+            var pilot = new AutoPilot(host.Runtime, 2);
+            host.Filter = pilot.Apply;
+            GameScenes.Register(host.Runtime);
+            GameManager._mode = GameMode.Loop;
+            host.Runtime.Scenes.LoadNow(GameScenes.MainRun);
+            using var soak = new SoakRun(host.Runtime);
+            for (int i = 0; i < 60 * 60 * 10 && !(UIHandler.Instance?.RunEnded ?? false); i++)
+            {
+                host.Step();
+                soak.AfterFrame();
+            }
+            var ui = UIHandler.Instance!;
+            Assert.True(ui.RunEnded, "the run did not end: " + soak.Report());
+            Assert.Equal(UIHandler.MaxContinues, ui.totalContinues);
+            Assert.Equal(ui.totalContinues, soak.Continues);
+            Assert.Contains(" runs, " + ui.totalContinues + " continues;", soak.Report());
+        }
+        finally
+        {
+            Log.ConsoleEnabled = true;
+            Directory.Delete(data, true);
+        }
+    }
 }

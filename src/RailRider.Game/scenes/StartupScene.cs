@@ -108,7 +108,7 @@ public static class StartupScene
         face.PreserveAspect = true;
         var halo = UiKit.Panel(face.Object, "Halo", Anchor.Center, new Vector2(0, 120), new Vector2(300, 300), new Color(1f, 1f, 1f, 0.16f), 150f);
         halo.RaycastTarget = false;
-        UiKit.Sprite(face.Object, "Trophy", UiPictures.Trophy, Anchor.Center, new Vector2(0, 120), new Vector2(220, 220), UiPalette.Gold);
+        var trophy = UiKit.Sprite(face.Object, "Trophy", UiPictures.Trophy, Anchor.Center, new Vector2(0, 120), new Vector2(220, 220), UiPalette.Gold);
         var headline = UiKit.Label(face.Object, "Headline", "", 120f, UiPalette.Text, Anchor.Center, new Vector2(0, -110), new Vector2(1400, 150));
         headline.OutlineWidth = 6f;
         var line = UiKit.Label(face.Object, "Line", "", 50f, UiPalette.Text, Anchor.Center, new Vector2(0, -230), new Vector2(1400, 70), bold: false);
@@ -129,6 +129,8 @@ public static class StartupScene
             o.Progress = bar;
             o.Countdown = countdown;
             o.CloseBtn = close;
+            o.ProgressTrack = track.Object;
+            o.HouseArt = [halo.Object, trophy.Object];
         });
     }
 

@@ -7,9 +7,9 @@ namespace RailRider.Game.Services;
 /// <summary>
 /// The advert wrapper that addresses the three advert networks for the advert manager: it shows on the
 /// network asked for and falls back to another when that one has nothing loaded, and turns the networks'
-/// events into the manager's rewarded-video results. Networks 1 and 2 are outside clients (absent without an
-/// advert server: they never load); network 3 is the built-in house network. Created with the other services
-/// and kept alive; game thread only.
+/// events into the manager's rewarded-video results. Networks 1 and 2 are clients of the advert server at the
+/// configured server address (absent without one: they never load); network 3 is the built-in house network.
+/// Created with the other services and kept alive; game thread only.
 /// </summary>
 public sealed class AdController : Component
 {
@@ -56,6 +56,15 @@ public sealed class AdController : Component
     private bool _windowActive = true;
 
     protected override void OnCreated() => instance = this;
+
+    protected override void OnSceneStart()
+    {
+        string server = StartupOptions.Of(Engine).ServerBase(Engine);
+        if (server.Length == 0) return;
+        Network1 ??= new AdNetwork1Client(this, server);
+        Network2 ??= new AdNetwork2Client(this, server);
+        (Network1 as AdNetwork1Client)?.Initialise();
+    }
 
     protected override void OnFrame()
     {

@@ -27,6 +27,14 @@ public sealed class AdvertOverlay : Component
     [OptionalReference("the badge only names the kind of advert")]
     public Text? Badge;
 
+    /// <summary>The bar's track: a video's only, like the bar.</summary>
+    [OptionalReference("the bar may stand alone")]
+    public SceneObject? ProgressTrack;
+
+    /// <summary>What decorates a house promotion; hidden under a network's picture.</summary>
+    [OptionalReference("decoration of the house promotions only")]
+    public SceneObject[]? HouseArt;
+
     [OptionalReference("set only while an advert shows")]
     private AdCreative? _creative;
     private Action<AdResult>? _ended;
@@ -71,10 +79,12 @@ public sealed class AdvertOverlay : Component
             Face.Picture = creative.Picture;
             Face.Color = creative.Picture != null ? new Engine.Mathematics.Color(1f, 1f, 1f, 1f) : creative.Face;
         }
+        foreach (var art in HouseArt ?? []) art.SetActive(creative.Picture == null);
         if (Headline != null) Headline.Content = creative.Picture != null ? "" : creative.Headline;
         if (Line != null) Line.Content = creative.Picture != null ? "" : creative.Line;
         if (Badge != null) Badge.Content = video ? "REWARDED VIDEO" : "ADVERT";
         Progress?.Object.SetActive(video);
+        ProgressTrack?.SetActive(video);
         Countdown?.Object.SetActive(video);
         if (Progress != null) Progress.FillAmount = 0f;
         CloseBtn?.Object.SetActive(video);
