@@ -16,9 +16,13 @@ public sealed class ExitPopUpTests
         Assert.NotNull(s.RunUntilMenu(1f));
         Assert.True(s.Host.RunUntil(() => UIHandler.Instance?.ShownPage == UIHandler.MainMenuPage, 120));
         s.Host.RunSeconds(1f);
+        SkipSignIn();
         s.Ads.ExitLink = exitLink;
         return s;
     }
+
+    // The first menu visit asks the player to sign in; these cases begin once that page has been put aside.
+    private static void SkipSignIn() => PlayServicesController.instance?.signInPage?.NotNow();
 
     private static void Escape(StartupSession s)
     {
@@ -64,6 +68,7 @@ public sealed class ExitPopUpTests
         Assert.NotNull(s.RunUntilMenu(2f));
         // The page comes after its delay, its close button after its own.
         s.Host.RunSeconds(4.5f);
+        SkipSignIn();
         var ad = MenuAdPage.instance!;
         Assert.True(ad.Object.ActiveSelf);
 
