@@ -45,7 +45,8 @@ public sealed class RaylibInput : IInputSource
         (GamepadButton.LeftFaceDown, Key.Down),
         (GamepadButton.RightFaceDown, Key.Enter),
         (GamepadButton.RightFaceRight, Key.Escape),
-        (GamepadButton.MiddleRight, Key.Escape),
+        // Start pauses a run; B alone is the back key, so Start never leaves a page.
+        (GamepadButton.MiddleRight, Key.Pause),
     ];
 
     private readonly StickLatch _stick = new();
