@@ -28,9 +28,9 @@ public static class SettingsPageBuilder
 
         Heading(card, "SoundHeading", "SOUND", -ColumnX, 320);
         page.musicToggle = Row(card, "Music", "Music", -ColumnX, 230, page.ToggleMusic);
-        page.musicSlider = LevelSlider(card, "MusicVolume", -ColumnX, 140, page.SetMusicLevel);
+        page.musicSlider = LevelSlider(card, "MusicVolume", "Music volume", -ColumnX, 130, page.SetMusicLevel);
         page.effectsToggle = Row(card, "Effects", "Effects", -ColumnX, 30, page.ToggleEffects);
-        page.effectsSlider = LevelSlider(card, "EffectsVolume", -ColumnX, -60, page.SetEffectsLevel);
+        page.effectsSlider = LevelSlider(card, "EffectsVolume", "Effects volume", -ColumnX, -70, page.SetEffectsLevel);
         page.musicToggle.Object.AddComponent<DefaultFocus>();
 
         Heading(card, "DisplayHeading", "DISPLAY", ColumnX, 320);
@@ -60,7 +60,7 @@ public static class SettingsPageBuilder
     /// <summary>A caption on the left of the column and a button on its right that shows the value and changes it.</summary>
     private static Button Row(SceneObject card, string name, string caption, float x, float y, Action press)
     {
-        UiKit.Label(card, name + "Caption", caption, 44f, UiPalette.Text, Anchor.Center, new Vector2(x - 150, y), new Vector2(360, 70), TextAlign.MiddleLeft, bold: false);
+        Caption(card, name, caption, x, y);
         var button = UiKit.Button(card, name + "Button", "", Anchor.Center, new Vector2(x + 180, y), ValueSize, UiPalette.Plain);
         // The value shows in the button's label, which a face without text does not get by default.
         UiKit.Label(button.Object, "Label", "", 44f, UiPalette.Text, Anchor.Center, Vector2.Zero, ValueSize - new Vector2(24, 16));
@@ -68,18 +68,25 @@ public static class SettingsPageBuilder
         return button;
     }
 
-    /// <summary>A track, its fill and a knob; Left and Right step it by a tenth while it has the focus.</summary>
-    private static Slider LevelSlider(SceneObject card, string name, float x, float y, Action<float> changed)
+    private static void Caption(SceneObject card, string name, string caption, float x, float y) =>
+        UiKit.Label(card, name + "Caption", caption, 44f, UiPalette.Text, Anchor.Center, new Vector2(x - 150, y), new Vector2(360, 70), TextAlign.MiddleLeft, bold: false);
+
+    /// <summary>
+    /// A row with a track, its fill and a knob where the other rows have their button, so Up and Down pass
+    /// through it in line; Left and Right step it by a tenth while it has the focus.
+    /// </summary>
+    private static Slider LevelSlider(SceneObject card, string name, string caption, float x, float y, Action<float> changed)
     {
-        var size = new Vector2(620, 56);
-        var track = UiKit.Rect(card, name, Anchor.Center, new Vector2(x, y), size);
+        Caption(card, name, caption, x, y);
+        var size = new Vector2(ValueSize.X + 20, 48);
+        var track = UiKit.Rect(card, name, Anchor.Center, new Vector2(x + 180, y), size);
         track.AddComponent<Image>(i =>
         {
             i.Color = new Color(0f, 0f, 0f, 0.45f);
-            i.CornerRadius = 28f;
+            i.CornerRadius = 24f;
         });
         var fill = UiKit.ProgressFill(track, UiPalette.Info, 8f);
-        var knob = UiKit.Sprite(track, "Knob", SettingsPictures.Knob, Anchor.Left, Vector2.Zero, new Vector2(72, 72));
+        var knob = UiKit.Sprite(track, "Knob", SettingsPictures.Knob, Anchor.Left, Vector2.Zero, new Vector2(64, 64));
         // Centred on the value, so it sits on the track's ends at 0 and 1.
         knob.Rect!.Pivot = new Vector2(0.5f, 0.5f);
         track.AddComponent<Button>(b => b.PressedScale = 1f);
