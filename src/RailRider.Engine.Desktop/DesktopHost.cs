@@ -75,6 +75,7 @@ public sealed class DesktopHost
         ConfigFlags flags = 0;
         if (o.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (o.VSync) flags |= ConfigFlags.VSyncHint;
+        if (o.HighDpi) flags |= ConfigFlags.HighDpiWindow;
         if (samples > 0) flags |= ConfigFlags.Msaa4xHint;
         return flags;
     }
@@ -115,11 +116,13 @@ public sealed class DesktopHost
             // Escape is the game's back key, not a way out of the program.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 200);
+            if (o.Icon != null) WindowIconSetter.Apply(o.Icon);
             if (o.Fullscreen || Services?.IsFullscreen == true) ApplyFullscreen(true);
             GlRendererName = GlRendererInfo.Name();
             o.WindowReady?.Invoke(GlRendererName);
             WindowSettings.RememberRenderer(Runtime.Settings, GlRendererName);
-            Log.Info("Window: " + GlRendererName + (AntialiasingSamples > 0 ? ", 4x multisampling" : ", no multisampling"));
+            Log.Info("Window: " + GlRendererName + (AntialiasingSamples > 0 ? ", 4x multisampling" : ", no multisampling")
+                + (WindowPixels.Scale != 1f ? $", content scale {WindowPixels.Scale:0.##}" : ""));
 
             textures = new TextureCache();
             Fonts = new FontLibrary();
@@ -181,10 +184,10 @@ public sealed class DesktopHost
             bool last = rt.Host.QuitRequested || (o.MaxFrames > 0 && Frames >= o.MaxFrames);
 
             Raylib.BeginDrawing();
-            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            int w = WindowPixels.Width, h = WindowPixels.Height;
             World!.Draw(rt.Rendering, w, h);
             Interface!.Draw(rt.UI, w, h);
-            if (showCounter) _counter.Draw();
+            if (showCounter) _counter.Draw(WindowPixels.Scale);
             if (last && o.ScreenshotPath != null) _screenshotTaken = ScreenCapture.Save(o.ScreenshotPath);
             Raylib.EndDrawing();
             textures.EndFrame();
