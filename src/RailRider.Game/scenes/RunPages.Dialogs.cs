@@ -31,6 +31,9 @@ public static partial class RunPages
         handler.timerTxt = UiKit.Label(ringBack.Object, "Number", "4", 140f, UiPalette.Text, Anchor.Center, Vector2.Zero, new Vector2(200, 170));
         handler.continuesLeftTxt = UiKit.Label(card, "ContinuesLeft", "", 38f, UiPalette.TextDim, Anchor.Center, new Vector2(0, -110), new Vector2(800, 50), bold: false);
 
+        // Under the card, where the countdown's reader looks last.
+        UiKit.Label(page, "KeyHint", "ENTER or C / gamepad A: continue  ·  ESC / gamepad B: no thanks", 36f, UiPalette.Text, Anchor.Bottom,
+            new Vector2(0, 24), new Vector2(1200, 50), bold: false);
         var go = UiKit.Button(card, "ContinueButton", "CONTINUE", Anchor.Bottom, new Vector2(0, 140), new Vector2(560, 130), UiPalette.Go, UiPictures.Play, 64f);
         go.AddListener(handler.VideoContinue);
         go.Object.AddComponent<DefaultFocus>();
