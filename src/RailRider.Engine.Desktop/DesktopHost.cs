@@ -6,7 +6,9 @@ using RailRider.Engine.Desktop.Rendering;
 using RailRider.Engine.Desktop.Text;
 using RailRider.Engine.Desktop.UI;
 using RailRider.Engine.Diagnostics;
+using RailRider.Engine.Hosting;
 using RailRider.Engine.Input;
+using RailRider.Engine.Settings;
 using Raylib_cs;
 
 namespace RailRider.Engine.Desktop;
@@ -36,6 +38,7 @@ public sealed class DesktopHost
     private readonly RaylibInput _input = new();
     private readonly FrameRateCounter _counter = new();
     private bool _fullscreen;
+    private bool _vsync;
     private bool _screenshotTaken;
 
     public DesktopHost(EngineRuntime runtime, DesktopHostOptions? options = null)
@@ -72,11 +75,14 @@ public sealed class DesktopHost
         ConfigFlags flags = 0;
         if (o.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (o.VSync) flags |= ConfigFlags.VSyncHint;
+        if (o.HighDpi) flags |= ConfigFlags.HighDpiWindow;
         if (samples > 0) flags |= ConfigFlags.Msaa4xHint;
         return flags;
     }
 
     private DesktopHostServices? Services => Runtime.Host as DesktopHostServices;
+
+    private IWindowControl? Control => Runtime.Host as IWindowControl;
 
     /// <summary>Opens the window, runs the frame loop and closes the window; returns a process exit code.</summary>
     public int Run()
@@ -90,7 +96,12 @@ public sealed class DesktopHost
         }
         RaylibLog.Quiet();
         AntialiasingSamples = o.Antialiasing ?? WindowSettings.Antialiasing(Runtime.Settings);
-        Raylib.SetConfigFlags(WindowFlags(o, AntialiasingSamples));
+        if (Control is { } control) WindowSettings.LoadChoices(Runtime.Settings, control);
+        // A benchmark's window that asked for no vsync keeps it off whatever the player chose.
+        _vsync = o.VSync && (Control?.VSync ?? true);
+        var flags = WindowFlags(o, AntialiasingSamples);
+        if (!_vsync) flags &= ~ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(o.Width, 1), Math.Max(o.Height, 1), o.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -105,11 +116,13 @@ public sealed class DesktopHost
             // Escape is the game's back key, not a way out of the program.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 200);
+            if (o.Icon != null) WindowIconSetter.Apply(o.Icon);
             if (o.Fullscreen || Services?.IsFullscreen == true) ApplyFullscreen(true);
             GlRendererName = GlRendererInfo.Name();
             o.WindowReady?.Invoke(GlRendererName);
             WindowSettings.RememberRenderer(Runtime.Settings, GlRendererName);
-            Log.Info("Window: " + GlRendererName + (AntialiasingSamples > 0 ? ", 4x multisampling" : ", no multisampling"));
+            Log.Info("Window: " + GlRendererName + (AntialiasingSamples > 0 ? ", 4x multisampling" : ", no multisampling")
+                + (WindowPixels.Scale != 1f ? $", content scale {WindowPixels.Scale:0.##}" : ""));
 
             textures = new TextureCache();
             Fonts = new FontLibrary();
@@ -137,20 +150,31 @@ public sealed class DesktopHost
         var o = Options;
         var rt = Runtime;
         int fps = -1;
-        bool showCounter = rt.Settings.GetInt(WindowSettings.ShowFrameRateKey) == 1;
+        var control = Control;
+        bool showCounter = control?.ShowFrameRate ?? DisplaySettings.ShowFrameRate(rt.Settings);
         long frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !rt.Host.QuitRequested && (o.MaxFrames <= 0 || Frames < o.MaxFrames))
         {
-            int target = o.UncappedFrameRate ? 0 : Math.Max(rt.Time.TargetFrameRate, 0);
+            int target = o.UncappedFrameRate ? 0 : Math.Max(control?.FrameRateCap ?? rt.Time.TargetFrameRate, 0);
             if (target != fps) Raylib.SetTargetFPS(fps = target);
             if (Services is { FullscreenChangePending: true } s) ApplyFullscreen(s.IsFullscreen);
+            if (o.VSync && control != null && control.VSync != _vsync) ApplyVSync(control.VSync);
 
             var input = _input.Poll();
-            if (input.IsKeyPressed(Key.F11)) ApplyFullscreen(!_fullscreen);
+            if (input.IsKeyPressed(Key.F11))
+            {
+                ApplyFullscreen(!_fullscreen);
+                rt.Settings.SetInt(DisplaySettings.FullscreenKey, _fullscreen ? 1 : 0);
+            }
             if (input.IsKeyPressed(Key.F3))
             {
                 showCounter = !showCounter;
+                if (control != null) control.ShowFrameRate = showCounter;
                 rt.Settings.SetInt(WindowSettings.ShowFrameRateKey, showCounter ? 1 : 0);
+            }
+            else if (control != null)
+            {
+                showCounter = control.ShowFrameRate;
             }
             o.Filter?.Invoke(ref input);
             float dt = o.FixedFrameTime > 0 ? o.FixedFrameTime : Raylib.GetFrameTime();
@@ -160,10 +184,10 @@ public sealed class DesktopHost
             bool last = rt.Host.QuitRequested || (o.MaxFrames > 0 && Frames >= o.MaxFrames);
 
             Raylib.BeginDrawing();
-            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            int w = WindowPixels.Width, h = WindowPixels.Height;
             World!.Draw(rt.Rendering, w, h);
             Interface!.Draw(rt.UI, w, h);
-            if (showCounter) _counter.Draw();
+            if (showCounter) _counter.Draw(WindowPixels.Scale);
             if (last && o.ScreenshotPath != null) _screenshotTaken = ScreenCapture.Save(o.ScreenshotPath);
             Raylib.EndDrawing();
             textures.EndFrame();
@@ -180,6 +204,13 @@ public sealed class DesktopHost
             return ExitScreenshotFailed;
         }
         return ExitOk;
+    }
+
+    private void ApplyVSync(bool on)
+    {
+        if (on) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        _vsync = on;
     }
 
     /// <summary>Full screen is a borderless window over the whole monitor: no display mode change, quick to leave.</summary>

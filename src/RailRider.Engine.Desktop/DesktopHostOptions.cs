@@ -1,5 +1,6 @@
 using RailRider.Engine.Core;
 using RailRider.Engine.Input;
+using RailRider.Engine.Rendering;
 
 namespace RailRider.Engine.Desktop;
 
@@ -14,6 +15,12 @@ public sealed class DesktopHostOptions
     public bool Fullscreen { get; init; }
 
     public bool Resizable { get; init; } = true;
+
+    /// <summary>On a scaled display the window's pixels are the display's own, so text and edges stay sharp.</summary>
+    public bool HighDpi { get; init; } = true;
+
+    /// <summary>The window's icon, set once the window is open; null keeps the system's.</summary>
+    public Picture? Icon { get; init; }
 
     /// <summary>
     /// Multisampling: 0 off, 4 for 4× (Raylib's window offers no other count); null takes the player's

@@ -5,10 +5,10 @@ namespace RailRider.Engine.Desktop;
 /// <summary>
 /// Host services of the desktop window. Create it before the runtime (it goes into
 /// <c>EngineOptions.Host</c>) and hand the runtime to a <see cref="DesktopHost"/>: full-screen requests made
-/// before the window opens are applied when it opens, later ones at the start of the next frame.
-/// Game thread only.
+/// before the window opens are applied when it opens, later ones at the start of the next frame; so are the
+/// <see cref="IWindowControl"/> choices. Game thread only.
 /// </summary>
-public sealed class DesktopHostServices : IHostServices
+public sealed class DesktopHostServices : IHostServices, IWindowControl
 {
     private bool _fullscreen;
 
@@ -22,6 +22,12 @@ public sealed class DesktopHostServices : IHostServices
         _fullscreen = fullscreen;
         FullscreenChangePending = true;
     }
+
+    public bool VSync { get; set; } = true;
+
+    public int? FrameRateCap { get; set; }
+
+    public bool ShowFrameRate { get; set; }
 
     public void Quit() => QuitRequested = true;
 

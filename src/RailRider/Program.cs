@@ -27,6 +27,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {

@@ -1,5 +1,6 @@
 using RailRider.Engine.Core;
 using RailRider.Engine.Desktop;
+using RailRider.Game.Art.UI;
 
 namespace RailRider;
 
@@ -20,6 +21,7 @@ internal static class WindowRun
             Height = o.Height ?? 720,
             MaxFrames = o.Frames ?? 0,
             ScreenshotPath = o.Screenshot,
+            Icon = WindowIcon.Paint(),
             Filter = pilot == null ? null : pilot.Apply,
             // The first scene loads once the window is there, so the start line can name the GL renderer.
             WindowReady = renderer => Program.BeginGame(runtime, launch, renderer),

@@ -12,8 +12,11 @@ internal static class GameProcess
     /// <summary>
     /// Runs the game with <paramref name="args"/>, under xvfb-run when <paramref name="xvfb"/> is set; each entry of
     /// <paramref name="env"/> sets a variable of the game's environment, or removes it when its value is null.
+    /// A <paramref name="contentScale"/> above 1 makes the X server's screen that much larger and says the display
+    /// is scaled (Xft.dpi, which is where the window library reads the content scale on X11); it needs xprop.
     /// </summary>
-    public static Result Run(IEnumerable<string> args, bool xvfb = false, int timeoutSeconds = 180, IReadOnlyDictionary<string, string?>? env = null)
+    public static Result Run(IEnumerable<string> args, bool xvfb = false, int timeoutSeconds = 180, IReadOnlyDictionary<string, string?>? env = null,
+        int contentScale = 1)
     {
         var psi = new ProcessStartInfo
         {
@@ -32,8 +35,19 @@ internal static class GameProcess
         {
             psi.ArgumentList.Add("-a");
             psi.ArgumentList.Add("-s");
-            psi.ArgumentList.Add("-screen 0 1280x720x24");
-            psi.ArgumentList.Add("dotnet");
+            // -noreset: the server would drop the root window's properties when xprop disconnects.
+            psi.ArgumentList.Add($"-noreset -screen 0 {1280 * contentScale}x{720 * contentScale}x24");
+            if (contentScale > 1)
+            {
+                psi.ArgumentList.Add("sh");
+                psi.ArgumentList.Add("-c");
+                psi.ArgumentList.Add($"xprop -root -f RESOURCE_MANAGER 8s -set RESOURCE_MANAGER 'Xft.dpi: {96 * contentScale}' && exec dotnet \"$@\"");
+                psi.ArgumentList.Add("sh");
+            }
+            else
+            {
+                psi.ArgumentList.Add("dotnet");
+            }
         }
         psi.ArgumentList.Add(GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -48,6 +62,10 @@ internal static class GameProcess
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
+
+    /// <summary>Whether xprop, which sets the X server's resources, is on the PATH.</summary>
+    public static bool HasXprop => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+        .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, "xprop")));
 
     /// <summary>Full path of xvfb-run, or null when this machine cannot start an X server.</summary>
     public static string? XvfbRun

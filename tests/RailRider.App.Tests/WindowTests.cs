@@ -44,6 +44,29 @@ public class WindowTests
         finally { Directory.Delete(data, true); }
     }
 
+    [SkippableFact]
+    public void OnAScaledDisplayTheInterfaceFillsTheSharperWindow()
+    {
+        Skip.If(GameProcess.XvfbRun == null, "xvfb-run and Xvfb are not installed (apt-get install xvfb)");
+        Skip.If(!GameProcess.HasXprop, "xprop is not installed, so the display cannot be said to be scaled (apt-get install x11-utils)");
+        var data = GameProcess.NewDataFolder();
+        try
+        {
+            string shot = Path.Combine(data, "shot.png");
+            var r = GameProcess.Run(["--data-dir", data, "--windowed", "--frames", "150", "--screenshot", shot], xvfb: true, contentScale: 2);
+            Assert.True(r.ExitCode == 0, "exit " + r.ExitCode + ": " + r.Stderr + r.Stdout);
+            Assert.Contains("content scale 2", r.Stdout);
+            // A 1280×720 window of a display at scale 2 has twice the pixels each way.
+            var image = PngImage.Read(shot);
+            Assert.Equal((2560, 1440), (image.Width, image.Height));
+            // The menu's green PLAY button (below its arrow) sits a little above the middle of the window, not of its top-left quarter
+            // (where an interface laid out in screen units would put it).
+            var play = Average(image, 1080, 1180, 800, 840);
+            Assert.True(play.G > play.R + 60 && play.G > play.B + 20, $"no PLAY button in the middle: {play}");
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
     private static (double R, double G, double B) Average(PngImage image, int x0, int x1, int y0, int y1)
     {
         double r = 0, g = 0, b = 0;

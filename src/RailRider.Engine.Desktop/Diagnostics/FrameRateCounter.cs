@@ -32,14 +32,15 @@ public sealed unsafe class FrameRateCounter
     /// <summary>The current text, for tests and logs.</summary>
     public string Text => Encoding.ASCII.GetString(_text, 0, Array.IndexOf(_text, (byte)0));
 
-    public void Draw()
+    /// <summary>Draws it in the top-left corner, <paramref name="scale"/> framebuffer pixels to a screen unit.</summary>
+    public void Draw(float scale = 1f)
     {
-        const int size = 20, pad = 6;
+        int size = (int)(20 * scale), pad = (int)(6 * scale), at = (int)(4 * scale);
         fixed (byte* p = _text)
         {
             int w = Raylib.MeasureText((sbyte*)p, size);
-            Raylib.DrawRectangle(4, 4, w + 2 * pad, size + 2 * pad, new Color(0, 0, 0, 160));
-            Raylib.DrawText((sbyte*)p, 4 + pad, 4 + pad, size, Color.RayWhite);
+            Raylib.DrawRectangle(at, at, w + 2 * pad, size + 2 * pad, new Color(0, 0, 0, 160));
+            Raylib.DrawText((sbyte*)p, at + pad, at + pad, size, Color.RayWhite);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using RailRider.Engine.Desktop.Native;
@@ -59,8 +58,7 @@ internal static unsafe class GlfwMouseButtonHook
         if (_previous != null) _previous(window, button, action, mods);
         if (button != LeftButton || action is not (Press or Release) || _queue is not { } queue) return;
         // Motion before the button was reported first, so the cursor is where the button changed.
-        var mouse = Raylib.GetMousePosition();
-        queue.Record(action == Press, new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y));
+        queue.Record(action == Press, WindowPixels.Pointer());
     }
 
     /// <summary>The address of the bundled GLFW's glfwSetMouseButtonCallback in this process, or zero.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 using RailRider.Engine.Input;
 using Raylib_cs;
@@ -45,7 +44,8 @@ public sealed class RaylibInput : IInputSource
         (GamepadButton.LeftFaceDown, Key.Down),
         (GamepadButton.RightFaceDown, Key.Enter),
         (GamepadButton.RightFaceRight, Key.Escape),
-        (GamepadButton.MiddleRight, Key.Escape),
+        // Start pauses a run; B alone is the back key, so Start never leaves a page.
+        (GamepadButton.MiddleRight, Key.Pause),
     ];
 
     private readonly StickLatch _stick = new();
@@ -69,10 +69,9 @@ public sealed class RaylibInput : IInputSource
 
     public InputFrame Poll()
     {
-        int width = Raylib.GetScreenWidth();
-        int height = Raylib.GetScreenHeight();
-        var mouse = Raylib.GetMousePosition();
-        var position = new Vector2(mouse.X, height - mouse.Y);
+        int width = WindowPixels.Width;
+        int height = WindowPixels.Height;
+        var position = WindowPixels.Pointer();
         var frame = new InputFrame { ScreenWidth = width, ScreenHeight = height };
         // The state now catches any change the events did not report (and every change where there are none).
         _pointer.Record(Raylib.IsMouseButtonDown(MouseButton.Left), position);

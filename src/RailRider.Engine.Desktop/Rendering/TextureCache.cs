@@ -57,21 +57,7 @@ public sealed unsafe class TextureCache : IDisposable
         return tex;
     }
 
-    private byte[] Convert(Picture picture)
-    {
-        int n = picture.Width * picture.Height * 4;
-        if (_scratch.Length < n) _scratch = new byte[n];
-        var px = picture.Pixels;
-        for (int i = 0; i < px.Length; i++)
-        {
-            var c = px[i];
-            _scratch[i * 4] = ColorConvert.ToByte(c.R);
-            _scratch[i * 4 + 1] = ColorConvert.ToByte(c.G);
-            _scratch[i * 4 + 2] = ColorConvert.ToByte(c.B);
-            _scratch[i * 4 + 3] = ColorConvert.ToByte(c.A);
-        }
-        return _scratch;
-    }
+    private byte[] Convert(Picture picture) => PictureBytes.Rgba(picture, ref _scratch);
 
     public void EndFrame()
     {

@@ -41,6 +41,9 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
         _screenHeight = height;
         LastElementCount = 0;
         Rlgl.DrawRenderBatchActive();
+        // In framebuffer pixels: without the screen-unit scale a high-DPI window starts each frame with.
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
         // Flat shapes are wound either way; the interface has no back faces to hide.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();

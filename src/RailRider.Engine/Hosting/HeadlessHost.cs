@@ -45,8 +45,8 @@ public sealed class HeadlessHost
         frame.ScreenWidth = Width;
         frame.ScreenHeight = Height;
         frame.WindowInactive = !WindowActive;
-        // A scripted press, release or wheel turn moves the pointer; other frames leave it where it was.
-        if (frame.PointerPressed || frame.PointerReleased || frame.WheelDelta != 0f) _pointer = frame.PointerPosition;
+        // A scripted press, hold, release or wheel turn moves the pointer; other frames leave it where it was.
+        if (frame.PointerPressed || frame.PointerHeld || frame.PointerReleased || frame.WheelDelta != 0f) _pointer = frame.PointerPosition;
         else frame.PointerPosition = _pointer;
         Filter?.Invoke(ref frame);
         Runtime.Tick(FrameTime, frame);
@@ -73,6 +73,9 @@ public sealed class HeadlessHost
 
     /// <summary>Queues a press of the primary pointer at a pixel position (y up) for the next free frame.</summary>
     public void Press(Vector2 pixel) => _script.Enqueue(new InputFrame { PointerPressed = true, PointerHeld = true, PointerPosition = pixel });
+
+    /// <summary>Queues a frame with the primary pointer held down at a pixel: a drag between a press and a release.</summary>
+    public void Hold(Vector2 pixel) => _script.Enqueue(new InputFrame { PointerHeld = true, PointerPosition = pixel });
 
     public void Release(Vector2 pixel) => _script.Enqueue(new InputFrame { PointerReleased = true, PointerPosition = pixel });
 

@@ -16,9 +16,13 @@ public interface IHostServices
     bool QuitRequested { get; }
 }
 
-/// <summary>Host services without a window: full screen is remembered only, quitting sets a flag.</summary>
-public sealed class HeadlessHostServices : IHostServices
+/// <summary>Host services without a window: full screen and the window choices are remembered only, quitting sets a flag.</summary>
+public sealed class HeadlessHostServices : IHostServices, IWindowControl
 {
+    public bool VSync { get; set; } = true;
+    public int? FrameRateCap { get; set; }
+    public bool ShowFrameRate { get; set; }
+
     public string ApplicationId { get; init; } = "com.railrider.game";
     public bool IsFullscreen { get; private set; }
     public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;

@@ -21,5 +21,8 @@ public enum Key
     P,
     F3,
     Tab,
+
+    /// <summary>A gamepad's Start button: pauses a run, and is no back key.</summary>
+    Pause,
     Count,
 }

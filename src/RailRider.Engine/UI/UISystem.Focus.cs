@@ -96,6 +96,12 @@ public sealed partial class UISystem
         }
         if (!key) return;
         _keyboardMode = true;
+        // On a slider Left and Right set its value; Up, Down and Tab still leave it.
+        if (dx != 0 && dy == 0 && !tab && SliderOf(_focusButton) is { } slider)
+        {
+            slider.Nudge(dx);
+            return;
+        }
         if (tab) current = (current + 1) % _candidates.Count;
         else if (dx != 0 || dy != 0) current = Nearest(current, new Vector2(dx, dy));
         _focusButton = _candidates[current].Button;

@@ -6,6 +6,8 @@ namespace RailRider.Engine.UI;
 public sealed partial class UISystem
 {
     private Button? _pressedButton;
+    private Slider? _dragged;
+    private RectF _draggedRect;
     private TextField? _pressedField;
     private bool _gestureEnded;
     private bool _gestureUnderModal;
@@ -68,6 +70,8 @@ public sealed partial class UISystem
         if (input.PointerPressed) _gestureUnderModal = ModalActive;
         if (active && input.PointerPressed) Press(control);
         if (_pressedButton != null) _pressedButton.IsPressed = control == _pressedButton;
+        // A slider follows the pointer from its press to the release, even off its rect.
+        if (active && _dragged != null) _dragged.DragTo(input.PointerPosition.X, _draggedRect);
         if (active && input.PointerReleased) Release(control);
         if (input.PointerReleased) _gestureEnded = true;
 
@@ -99,12 +103,16 @@ public sealed partial class UISystem
         if (_pressedButton != null) _pressedButton.IsPressed = false;
         _pressedButton = null;
         _pressedField = null;
+        _dragged = null;
         ConsumedPress = control != null;
         _gestureEnded = false;
         switch (control)
         {
             case Button b when b.IsInteractableInHierarchy:
                 _pressedButton = b;
+                _dragged = SliderOf(b);
+                if (_dragged?.Object.GetComponent<UIRect>() is { } r) _draggedRect = r.GetScreenRect(_runtime.Input.ScreenWidth, _runtime.Input.ScreenHeight);
+                else _dragged = null;
                 break;
             case TextField f when f.IsInteractableInHierarchy:
                 _pressedField = f;
@@ -121,6 +129,7 @@ public sealed partial class UISystem
         var field = _pressedField;
         _pressedButton = null;
         _pressedField = null;
+        _dragged = null;
         if (button != null)
         {
             button.IsPressed = false;
@@ -144,6 +153,16 @@ public sealed partial class UISystem
             SetFocus(null);
             field.Submit();
         }
+    }
+
+    /// <summary>The enabled slider on a button's object, if the button is one.</summary>
+    private static Slider? SliderOf(Button? b)
+    {
+        if (b == null) return null;
+        var cs = b.Object.Components;
+        for (int i = 0; i < cs.Count; i++)
+            if (cs[i] is Slider s && s.Enabled && !s.IsRemoved) return s;
+        return null;
     }
 
     /// <summary>The button or text field that owns a hit: on the hit element's object or the nearest above it.</summary>

@@ -58,7 +58,11 @@ public sealed partial class UISystem
     /// <summary>A button or text field went out of sight: it loses any press or focus it held.</summary>
     internal void Forget(Component c)
     {
-        if (_pressedButton == c) _pressedButton = null;
+        if (_pressedButton == c)
+        {
+            _pressedButton = null;
+            _dragged = null;
+        }
         if (_pressedField == c) _pressedField = null;
         if (_focused == c) _focused = null;
     }

@@ -15,12 +15,14 @@ public static class GameScenes
     public const int MainRunIndex = 2;
 
     /// <summary>
-    /// Installs the game on a fresh runtime: the game's static state starts over, as at program start, and
-    /// the scenes are registered. Call once, before loading the first scene.
+    /// Installs the game on a fresh runtime: the game's static state starts over, as at program start (with the
+    /// stored sound choices), and the scenes are registered. Call once, before loading the first scene.
     /// </summary>
     public static void Register(EngineRuntime runtime)
     {
         GameStatics.Reset();
+        // The player's sound choices hold from one start to the next.
+        SoundSettings.Load(runtime);
         runtime.Scenes.Register(new SceneDefinition(Startup, StartupIndex, StartupScene.Build));
         runtime.Scenes.Register(new SceneDefinition(Menu, MenuIndex, MenuScene.Build));
         runtime.Scenes.Register(new SceneDefinition(MainRun, MainRunIndex, MainRunScene.Build));

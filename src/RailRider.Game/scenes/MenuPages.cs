@@ -61,6 +61,7 @@ public static partial class MenuPages
         var profile = UiKit.IconButton(page, "ProfileButton", UiPictures.Person, Anchor.TopLeft, new Vector2(180, -36), 120f, UiPalette.Purple);
         profile.AddListener(() => handler.ShowPage(UIHandler.NameEntryPage));
         Services.GameServices.GameServicesPages.MenuButtons(page);
+        SettingsButton(canvas, page);
 
         var play = UiKit.Button(page, "PlayButton", "PLAY", Anchor.Center, new Vector2(0, -20), new Vector2(560, 170), UiPalette.Go, UiPictures.Play, 96f);
         play.AddListener(() => handler.StartGame(1));

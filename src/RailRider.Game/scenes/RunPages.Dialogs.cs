@@ -31,6 +31,9 @@ public static partial class RunPages
         handler.timerTxt = UiKit.Label(ringBack.Object, "Number", "4", 140f, UiPalette.Text, Anchor.Center, Vector2.Zero, new Vector2(200, 170));
         handler.continuesLeftTxt = UiKit.Label(card, "ContinuesLeft", "", 38f, UiPalette.TextDim, Anchor.Center, new Vector2(0, -110), new Vector2(800, 50), bold: false);
 
+        // Under the card, where the countdown's reader looks last.
+        UiKit.Label(page, "KeyHint", "ENTER or C / gamepad A: continue  ·  ESC / gamepad B: no thanks", 36f, UiPalette.Text, Anchor.Bottom,
+            new Vector2(0, 24), new Vector2(1200, 50), bold: false);
         var go = UiKit.Button(card, "ContinueButton", "CONTINUE", Anchor.Bottom, new Vector2(0, 140), new Vector2(560, 130), UiPalette.Go, UiPictures.Play, 64f);
         go.AddListener(handler.VideoContinue);
         go.Object.AddComponent<DefaultFocus>();
@@ -48,16 +51,19 @@ public static partial class RunPages
         var page = UiKit.Page(canvas, "PausePage");
         page.AddComponent<ModalBlocker>();
         var dim = UiKit.Dim(page);
-        var card = UiKit.Card(page, "Card", Vector2.Zero, new Vector2(860, 720));
+        var card = UiKit.Card(page, "Card", Vector2.Zero, new Vector2(860, 860));
         UiKit.Label(card, "Title", "PAUSED", 120f, UiPalette.Text, Anchor.Top, new Vector2(0, -40), new Vector2(800, 140));
-        var resume = UiKit.Button(card, "ResumeButton", "RESUME", Anchor.Center, new Vector2(0, 40), new Vector2(520, 140), UiPalette.Go, UiPictures.Play, 64f);
+        var resume = UiKit.Button(card, "ResumeButton", "RESUME", Anchor.Center, new Vector2(0, 110), new Vector2(520, 140), UiPalette.Go, UiPictures.Play, 64f);
         resume.AddListener(handler.ResumeGame);
         resume.Object.AddComponent<BackAction>();
         resume.Object.AddComponent<DefaultFocus>();
-        var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Center, new Vector2(0, -130), new Vector2(520, 120), UiPalette.Plain, UiPictures.Home);
+        var settings = UiKit.Button(card, "SettingsButton", "SETTINGS", Anchor.Center, new Vector2(0, -40), new Vector2(520, 120), UiPalette.Plain, SettingsPictures.Gear);
+        var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Center, new Vector2(0, -180), new Vector2(520, 120), UiPalette.Plain, UiPictures.Home);
         menu.AddListener(handler.GoMenu);
-        SoundSwitch(card, handler, Anchor.Bottom, new Vector2(0, 50));
+        SoundSwitch(card, handler, Anchor.Bottom, new Vector2(0, 40));
         Animate(page, [], [], [dim.Object, card], [card]);
+        // Over the pause page, so the back key closes it before it resumes the run.
+        settings.AddListener(SettingsPageBuilder.Build(canvas).Show);
         return page;
     }
 

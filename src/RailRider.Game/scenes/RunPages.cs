@@ -41,6 +41,7 @@ public static partial class RunPages
         pause.AddListener(handler.PauseGame);
         // Escape pauses a run as the button does (and, like it, not in the tutorial).
         pause.Object.AddComponent<BackAction>();
+        pause.Object.AddComponent<PauseKey>();
 
         handler.coinPos = flyStart;
         handler.ingameCoinStatus = coinIcon.Object;

@@ -24,6 +24,16 @@ public static class TutorialBuilder
     /// <summary>Hand animation slots: 0 right, 1 up, 2 down, 3 unused, 4 left.</summary>
     public static readonly Vector2[] HandDirections = [Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY, Vector2.UnitX, -Vector2.UnitX];
 
+    /// <summary>The keys and pad controls that make each slot's swipe, shown under the lesson's line.</summary>
+    public static readonly string[] KeyHints =
+    [
+        "Keys: RIGHT or D  ·  Gamepad: D-pad or stick right",
+        "Keys: UP or W  ·  Gamepad: D-pad or stick up",
+        "Keys: DOWN or S  ·  Gamepad: D-pad or stick down",
+        "",
+        "Keys: LEFT or A  ·  Gamepad: D-pad or stick left",
+    ];
+
     public sealed record Tutorial(SceneObject Overlay, PlayerHelp Help, Text HelpText, SceneObject[] Hands, SceneObject Popup, Button MenuButton);
 
     public static Tutorial Build(RunDisplayBuilder.RunDisplay display, RiderBuilder.RiderParts rider)
@@ -83,6 +93,11 @@ public static class TutorialBuilder
         var handImage = UiKit.Sprite(root, "Hand", HandPictures.Hand, Anchor.Center, Vector2.Zero, new Vector2(handSize, handSize));
         float k = handSize / HandPictures.HandSize;
         var tip = new Vector2((HandPictures.Fingertip.X - HandPictures.HandSize * 0.5f) * k, (HandPictures.HandSize * 0.5f - HandPictures.Fingertip.Y) * k);
+
+        // A child of the hand, so it shows with it; placed under the lesson's line whichever side the hand plays on.
+        var hint = UiKit.Label(root, "KeyHint", KeyHints[index], 44f, Color.White, Anchor.Center, new Vector2(-at.X, 130f - at.Y), new Vector2(1200, 60));
+        hint.OutlineWidth = 5f;
+        hint.RaycastTarget = false;
 
         root.AddComponent<HandSwipeLoop>(l =>
         {

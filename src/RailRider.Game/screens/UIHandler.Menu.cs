@@ -134,6 +134,7 @@ public sealed partial class UIHandler
         }
 
         RefreshSoundSwitch();
+        SoundSettings.Store(Runtime);
     }
 
     public void SoundOff()
@@ -150,6 +151,7 @@ public sealed partial class UIHandler
         }
 
         RefreshSoundSwitch();
+        SoundSettings.Store(Runtime);
     }
 
     /// <summary>Shows the switch face that matches the effects' state.</summary>

@@ -1,12 +1,14 @@
 using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;
+using RailRider.Engine.Settings;
 using RailRider.Game.Core;
 
 namespace RailRider.Game.Services;
 
 /// <summary>
-/// The first start of the game goes full screen a second after the window opens (F11 still switches it
-/// back); later starts leave the window as the host opened it. <c>--windowed</c> keeps the first start in a window.
+/// Full screen at start: the player's stored choice (F11 and the settings page store it) is restored; the first
+/// start, which has none, goes full screen a second after the window opens. <c>--windowed</c> keeps this one
+/// start in a window and leaves the stored choice as it was.
 /// </summary>
 public sealed class FullScreenController : Component
 {
@@ -20,12 +22,19 @@ public sealed class FullScreenController : Component
     protected override void OnCreated()
     {
         instance = this;
-        if (Prefs.Of(Runtime).GetInt(EnableFullScreenKey, 0) != 0) return;
         if (StartupOptions.Of(Engine).Windowed)
         {
-            Log.Info("FullScreenController: --windowed, the first start stays in a window");
+            Log.Info("FullScreenController: --windowed, this start stays in a window");
+            Engine.Host.SetFullscreen(false);
             return;
         }
+        var prefs = Prefs.Of(Runtime);
+        if (prefs.HasKey(DisplaySettings.FullscreenKey))
+        {
+            Engine.Host.SetFullscreen(CheckedSettings.Switch(Engine.Settings, DisplaySettings.FullscreenKey, false));
+            return;
+        }
+        if (prefs.GetInt(EnableFullScreenKey, 0) != 0) return;
         Engine.Host.SetFullscreen(false);
         Invoke(nameof(ShowFullScreen), Delay);
     }
@@ -40,6 +49,7 @@ public sealed class FullScreenController : Component
         Log.Info("FullScreenController: full screen on");
         Engine.Host.SetFullscreen(true);
         Prefs.Of(Runtime).SetInt(EnableFullScreenKey, 1);
+        Prefs.Of(Runtime).SetInt(DisplaySettings.FullscreenKey, 1);
     }
 
     internal static void ResetStatics() => instance = null;

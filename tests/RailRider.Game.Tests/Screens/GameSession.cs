@@ -14,11 +14,15 @@ namespace RailRider.Game.Tests.Screens;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "rr-screens-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir;
+    private readonly bool _ownDir;
     private readonly IDisposable _listener;
 
-    public GameSession(string scene, bool tutorialDone = true, GameMode mode = GameMode.Loop, Action<EngineRuntime>? beforeLoad = null)
+    // dataFolder: a folder the test owns, for a later start of the same installation; it is left in place.
+    public GameSession(string scene, bool tutorialDone = true, GameMode mode = GameMode.Loop, Action<EngineRuntime>? beforeLoad = null, string? dataFolder = null)
     {
+        _ownDir = dataFolder == null;
+        _dir = dataFolder ?? Path.Combine(Path.GetTempPath(), "rr-screens-" + Guid.NewGuid().ToString("N"));
         Host = TestGame.Create(_dir, mode, tutorialDone, Platform);
         _listener = Log.Listen((_, line) => Lines.Add(line));
         beforeLoad?.Invoke(Host.Runtime);
@@ -72,6 +76,8 @@ internal sealed class GameSession : IDisposable
         _listener.Dispose();
         Log.ConsoleEnabled = true;
         GameStatics.Reset();
+        Runtime.Settings.FlushAndWait();
+        if (!_ownDir) return;
         try { Directory.Delete(_dir, true); }
         catch (IOException) { }
     }

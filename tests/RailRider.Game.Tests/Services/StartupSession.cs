@@ -24,7 +24,7 @@ internal sealed class StartupSession : IDisposable
 
     public StartupSession(bool giftTaken, bool withServer, bool network = true, Action<ScriptedWebClient>? script = null, string? firstScene = null,
         bool freshWindow = false, TestPlatform? platform = null, string server = Server,
-        TimeSpan? timeout = null, string? dataFolder = null)
+        TimeSpan? timeout = null, string? dataFolder = null, bool windowed = false)
     {
         Platform = platform ?? new TestPlatform();
         // A folder given by the test is a later start of the same installation: its settings stay.
@@ -38,7 +38,7 @@ internal sealed class StartupSession : IDisposable
         Platform.Network.NetworkUp = network;
         script?.Invoke(Platform.Web);
         if (timeout is { } t) Host.Runtime.Web.DefaultTimeout = t;
-        Host.Runtime.Services.Set(new StartupOptions { ServerOverride = withServer ? server : null, FirstScene = firstScene });
+        Host.Runtime.Services.Set(new StartupOptions { ServerOverride = withServer ? server : null, FirstScene = firstScene, Windowed = windowed });
         Host.Runtime.Scenes.LoadNow(GameScenes.Startup);
         Host.Step();
     }
@@ -64,6 +64,7 @@ internal sealed class StartupSession : IDisposable
         _listener.Dispose();
         Log.ConsoleEnabled = true;
         GameStatics.Reset();
+        Runtime.Settings.FlushAndWait();
         if (!_ownDir) return;
         try { Directory.Delete(_dir, true); }
         catch (IOException) { }

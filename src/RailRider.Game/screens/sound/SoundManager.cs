@@ -8,8 +8,8 @@ namespace RailRider.Game.Screens.Sound;
 /// <summary>
 /// A scene's audio: music sources (entry 0 plays the background music), four effect sources, the rider's
 /// motion source, and their clips by index. An index without a clip, or a missing source, plays nothing,
-/// so callers never need to know which sounds a scene has. The two on/off switches are program-wide and
-/// not persisted. Whatever a scene leaves out (a source, a clip list) is filled with the game's own
+/// so callers never need to know which sounds a scene has. The two on/off switches and the two levels are
+/// program-wide; <see cref="SoundSettings"/> reads them from the settings file at start and stores the player's changes. Whatever a scene leaves out (a source, a clip list) is filled with the game's own
 /// synthesized sounds (<see cref="SoundBank"/>) when the manager is created, unless
 /// <see cref="useGameSounds"/> is off. Game thread only.
 /// </summary>
@@ -21,11 +21,17 @@ public sealed class SoundManager : Component
     private const float MusicVolume = 0.55f;
     private const float MotionVolume = 0.35f;
 
-    /// <summary>Music is switched off (program-wide, not persisted).</summary>
+    /// <summary>Music is switched off (program-wide).</summary>
     public static bool ismutemusic;
 
-    /// <summary>Effects are switched off (program-wide, not persisted).</summary>
+    /// <summary>Effects are switched off (program-wide).</summary>
     public static bool ismutesound;
+
+    /// <summary>Music level, 0 to 1, over each music source's own volume (program-wide; stored by <see cref="SoundSettings"/>).</summary>
+    public static float musicLevel = 1f;
+
+    /// <summary>Effects level, 0 to 1, over each effect source's own volume.</summary>
+    public static float effectsLevel = 1f;
 
     /// <summary>The sound manager created last.</summary>
     public static SoundManager? obj;
@@ -61,6 +67,8 @@ public sealed class SoundManager : Component
     {
         obj = this;
         if (useGameSounds) FillWithGameSounds();
+        KeepOwnVolumes();
+        ApplyLevels();
         // A manager of a newly loaded scene follows the switches the player set earlier, so a muted game
         // stays muted, the motion sound included.
         if (ismutemusic) SetMusicSources(false);
@@ -98,6 +106,36 @@ public sealed class SoundManager : Component
             }
         }
     }
+
+    // Each source's volume as the scene gave it: the levels scale these, so a level of 1 changes nothing.
+    private float[] _musicVolumes = [];
+    private readonly float[] _effectVolumes = new float[5];
+
+    private void KeepOwnVolumes()
+    {
+        _musicVolumes = new float[MUSICSOURCE.Length];
+        for (int i = 0; i < MUSICSOURCE.Length; i++) _musicVolumes[i] = MUSICSOURCE[i]?.Volume ?? 1f;
+        for (int i = 0; i < _effectVolumes.Length; i++) _effectVolumes[i] = EffectSource(i)?.Volume ?? 1f;
+    }
+
+    /// <summary>Sets every source's volume from its own and the program-wide levels; call after a level changed.</summary>
+    public void ApplyLevels()
+    {
+        if (_musicVolumes.Length != MUSICSOURCE.Length) KeepOwnVolumes();
+        for (int i = 0; i < MUSICSOURCE.Length; i++)
+            if (MUSICSOURCE[i] is { } m) m.Volume = _musicVolumes[i] * musicLevel;
+        for (int i = 0; i < _effectVolumes.Length; i++)
+            if (EffectSource(i) is { } e) e.Volume = _effectVolumes[i] * effectsLevel;
+    }
+
+    private AudioSource? EffectSource(int i) => i switch
+    {
+        0 => SORUCE1,
+        1 => SOURCE2,
+        2 => SOURCE3,
+        3 => SOURCE4,
+        _ => playerMotionSource,
+    };
 
     // --- music --------------------------------------------------------------------------------------------
 
@@ -281,6 +319,8 @@ public sealed class SoundManager : Component
     {
         ismutemusic = false;
         ismutesound = false;
+        musicLevel = 1f;
+        effectsLevel = 1f;
         obj = null;
     }
 }
