@@ -83,15 +83,15 @@ internal static class GameProcess
     }
 
     /// <summary>
-    /// A fresh data folder with the tutorial and the welcome gift marked done (a start then goes straight on
-    /// to its scene), or an empty one, as a first start finds it.
+    /// A fresh data folder with the tutorial, the welcome gift and a first sign-in marked done (a start then goes
+    /// straight on to its scene), or an empty one, as a first start finds it.
     /// </summary>
     public static string NewDataFolder(bool tutorialDone = true)
     {
         var dir = Path.Combine(Path.GetTempPath(), "rr-app-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         if (tutorialDone)
-            File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"int\":{\"helpShowed\":1},\"float\":{},\"string\":{\"IsGotWelcomeGift\":\"true\"}}");
+            File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"int\":{\"helpShowed\":1},\"float\":{},\"string\":{\"IsGotWelcomeGift\":\"true\",\"IsGoogleAuthenticate\":\"true\",\"_ProfileName\":\"Tester\"}}");
         return dir;
     }
 }

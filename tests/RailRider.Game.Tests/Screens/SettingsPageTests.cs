@@ -173,6 +173,6 @@ public sealed class SettingsPageTests : IDisposable
         menu.Ui.ShowPage(UIHandler.MainMenuPage);
         menu.RunUntilPage(UIHandler.MainMenuPage);
         Key(menu, Engine.Input.Key.Pause);
-        Assert.False(menu.Ui.Transform.Find("QuitPrompt")!.Object.ActiveSelf);
+        Assert.False(menu.Ui.Transform.Find("ExitPopUp")!.Find("ExitInNoNet")!.Object.ActiveSelf);
     }
 }
