@@ -154,7 +154,9 @@ public sealed class DesktopHost
             }
             o.Filter?.Invoke(ref input);
             float dt = o.FixedFrameTime > 0 ? o.FixedFrameTime : Raylib.GetFrameTime();
-            rt.Tick(dt, input);
+            if (o.FrameTime != null) dt = o.FrameTime(dt);
+            if (o.Tick != null) o.Tick(rt, dt, input);
+            else rt.Tick(dt, input);
             rt.AudioDevice?.Update();
             Frames++;
             bool last = rt.Host.QuitRequested || (o.MaxFrames > 0 && Frames >= o.MaxFrames);
