@@ -25,6 +25,9 @@ public sealed record LaunchOptions
     /// <summary>Plays this recording back instead of a player.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>Throws at this frame, to try crash reports and their recordings.</summary>
+    public int? FailAtFrame { get; init; }
+
     /// <summary>Hours added to the wall clock the services see (delivery times, schedules), to try them out.</summary>
     public double? ClockOffsetHours { get; init; }
 
@@ -39,7 +42,7 @@ public static class CommandLine
 
     public const string Usage =
         "usage: RailRider [--data-dir DIR] [--seed N] [--scene NAME] [--mode Loop|challenge|multiplay|help] " +
-        "[--headless] [--frames N] [--screenshot FILE.png] [--width W --height H] [--windowed] [--autoplay] [--server URL] [--offline] [--clock-offset-hours H] [--record FILE] [--replay FILE] [--version] [--help]";
+        "[--headless] [--frames N] [--screenshot FILE.png] [--width W --height H] [--windowed] [--autoplay] [--server URL] [--offline] [--clock-offset-hours H] [--record FILE] [--replay FILE] [--fail-at-frame N] [--version] [--help]";
 
     /// <summary>What --help prints: every flag, what it does and what holds without it.</summary>
     public const string Help =
@@ -62,6 +65,7 @@ public static class CommandLine
         "  --record FILE        also write the recording of this start (every run in it) to FILE when it ends (default: none)\n" +
         "  --replay FILE        play a recording back, in the window or with --headless, and compare its end state;\n" +
         "                       exit 0 when it matches, 5 when it differs (default: none)\n" +
+        "  --fail-at-frame N    fail on purpose at frame N, to try crash reports and their recordings (default: off)\n" +
         "  --version            print the version and exit\n" +
         "  --help, -h           print this help and exit\n";
 
@@ -154,6 +158,10 @@ public static class CommandLine
                     var replay = Value();
                     if (string.IsNullOrWhiteSpace(replay)) return Fail(out error, "--replay needs a recording file");
                     o = o with { Replay = replay };
+                    break;
+                case "--fail-at-frame":
+                    if (!TryInt(Value(), 0, out var failAt)) return Fail(out error, "--fail-at-frame needs a frame number (0 or more)");
+                    o = o with { FailAtFrame = failAt };
                     break;
                 case "--help" or "-h":
                     o = o with { Help = true };

@@ -20,6 +20,7 @@ internal static class HeadlessRun
         // The recorder sees each frame as the runtime will, after the pilot's changes.
         host.Filter = (ref InputFrame frame) =>
         {
+            DeliberateFailure.At(recorder.Frames, o.FailAtFrame);
             pilot?.Apply(ref frame);
             recorder.Record(host.FrameTime, frame);
         };

@@ -46,6 +46,7 @@ internal static class ReplayRun
     {
         string verdict = session.Verdict();
         Log.Info("Replay played " + session.Frame + " frames, " + session.Recording.Runs.Count + " runs");
+        if (session.Recording.FinalHash == null) Log.Info("The recorded start crashed after frame " + session.Recording.Frames + "; this replay did not");
         Log.Info(verdict);
         return session.FirstDifference < 0 ? 0 : ExitDiffers;
     }

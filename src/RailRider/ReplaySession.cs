@@ -59,6 +59,7 @@ internal sealed class ReplaySession : IRecordedEventSink
     /// <summary>Plays one recorded frame; false when there are none left.</summary>
     public bool Step()
     {
+        DeliberateFailure.At(_playback.Frame, Recording.FailAtFrame < 0 ? null : Recording.FailAtFrame);
         if (_playback.Ended) return false;
         _playback.Before(this, out float frameTime, out var frame);
         Runtime.Tick(frameTime, frame);
@@ -69,7 +70,8 @@ internal sealed class ReplaySession : IRecordedEventSink
     /// <summary>The end's verdict line, once every frame was played: the final hash is compared too.</summary>
     public string Verdict()
     {
-        if (FirstDifference < 0 && Recording.FinalHash is { } h && RunStateHash.Of(Runtime) != h) FirstDifference = _playback.Frame;
+        // A recording without an end state ended in a crash: a replay that gets past it went another way.
+        if (FirstDifference < 0 && (Recording.FinalHash is not { } h || RunStateHash.Of(Runtime) != h)) FirstDifference = _playback.Frame;
         return FirstDifference < 0 ? Matches : DiffersAt + FirstDifference;
     }
 

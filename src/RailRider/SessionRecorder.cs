@@ -105,6 +105,7 @@ internal sealed class SessionRecorder
             Width = Math.Clamp(_runtime.Input.ScreenWidth, 1, 16384),
             Height = Math.Clamp(_runtime.Input.ScreenHeight, 1, 16384),
             ClockStartMs = _clockStart,
+            FailAtFrame = o.FailAtFrame ?? -1,
             Ints = new Dictionary<string, int>(_ints),
             Floats = new Dictionary<string, float>(_floats),
             Strings = new Dictionary<string, string>(_strings),
