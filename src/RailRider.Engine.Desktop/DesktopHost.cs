@@ -165,6 +165,7 @@ public sealed class DesktopHost
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             World!.Draw(rt.Rendering, w, h);
             Interface!.Draw(rt.UI, w, h);
+            if (o.Overlay != null) Interface.Draw(o.Overlay.UI, w, h);
             if (showCounter) _counter.Draw();
             if (last && o.ScreenshotPath != null) _screenshotTaken = ScreenCapture.Save(o.ScreenshotPath);
             Raylib.EndDrawing();

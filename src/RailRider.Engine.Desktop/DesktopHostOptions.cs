@@ -54,6 +54,12 @@ public sealed class DesktopHostOptions
     /// </summary>
     public DesktopTick? Tick { get; init; }
 
+    /// <summary>
+    /// A second runtime whose interface is drawn above the runtime's (a replay's banner, which must not become
+    /// part of the replayed world); <see cref="Tick"/> ticks it. Game thread.
+    /// </summary>
+    public EngineRuntime? Overlay { get; init; }
+
     /// <summary>Called after every frame was drawn, with the runtime.</summary>
     public Action<EngineRuntime>? AfterFrame { get; init; }
 }

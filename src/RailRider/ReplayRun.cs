@@ -21,7 +21,7 @@ internal static class ReplayRun
             Console.Error.WriteLine("RailRider: cannot replay " + CommandLine.Quote(file) + ": " + e.Message);
             return 2;
         }
-        return launch.Options.Headless ? Headless(launch, recording, file) : ReplayWindow.Run(launch, recording, file);
+        return launch.Options.Headless ? Headless(launch, recording, file) : ReplayWindow.Play(launch, recording, 0, Path.GetFileName(file), standalone: true);
     }
 
     private static int Headless(GameLaunch launch, Recording recording, string file)
