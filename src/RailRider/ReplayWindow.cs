@@ -18,7 +18,7 @@ internal static class ReplayWindow
     private const int CatchUpFramesPerDraw = 400;
 
     /// <summary>Plays <paramref name="recording"/> from <paramref name="fromFrame"/>; standalone (<c>--replay</c>) it quits at the end and returns the verdict's exit code.</summary>
-    public static int Play(GameLaunch launch, Recording recording, int fromFrame, string title, bool standalone)
+    public static int Play(GameLaunch launch, Recording recording, int fromFrame, string title, bool standalone, bool fullscreen = false)
     {
         var o = launch.Options;
         // Its own host services: the replayed game's full-screen and quit requests stay inside the replay.
@@ -57,6 +57,7 @@ internal static class ReplayWindow
             Width = o.Width ?? recording.Width,
             Height = o.Height ?? recording.Height,
             Title = "RailRider - replay",
+            Fullscreen = fullscreen,
             MaxFrames = o.Frames ?? 0,
             ScreenshotPath = o.Screenshot,
             Overlay = overlay,

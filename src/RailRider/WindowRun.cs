@@ -16,13 +16,13 @@ internal static class WindowRun
         {
             int exit = RunGame(current, out var watch);
             if (watch == null) return exit;
-            ReplayWindow.Play(current, watch.Value.Recording, watch.Value.FromFrame, watch.Value.Title, standalone: false);
+            ReplayWindow.Play(current, watch.Value.Recording, watch.Value.FromFrame, watch.Value.Title, standalone: false, watch.Value.Fullscreen);
             // Back to the menu on a fresh runtime: what the ride earned is in the settings already.
             current = current with { Scene = GameScenes.Menu, Seed = Environment.TickCount, Options = current.Options with { Mode = null, Autoplay = false } };
         }
     }
 
-    private static int RunGame(GameLaunch launch, out (Recording Recording, int FromFrame, string Title)? watch)
+    private static int RunGame(GameLaunch launch, out (Recording Recording, int FromFrame, string Title, bool Fullscreen)? watch)
     {
         var o = launch.Options;
         using var services = PlatformServices.ForWindow();
@@ -32,7 +32,9 @@ internal static class WindowRun
         string replays = ReplayFolder.PathIn(launch.DataFolder);
         var recorder = new SessionRecorder(runtime, launch) { ReplaysFolder = replays };
         AutoPilot? pilot = o.Autoplay ? new AutoPilot(runtime, launch.Seed) { Recorder = recorder } : null;
-        (Recording, int, string)? asked = null;
+        (Recording, int, string, bool)? asked = null;
+        // A player in full screen watches in full screen too.
+        bool Fullscreen() => runtime.Host is DesktopHostServices { IsFullscreen: true };
         ReplayDesk.Install(runtime, new ReplayDesk
         {
             LastRunReady = () => recorder.Finished.Count > 0,
@@ -40,7 +42,7 @@ internal static class WindowRun
             {
                 if (recorder.Finished.Count == 0) return;
                 var (run, recording) = recorder.Finished[^1];
-                asked = (recording, run.StartFrame, ReplayDesk.ModeName(run.Mode) + " - " + run.Distance + " m");
+                asked = (recording, run.StartFrame, ReplayDesk.ModeName(run.Mode) + " - " + run.Distance + " m", Fullscreen());
                 runtime.Host.Quit();
             },
             BestRuns = () => BestRuns(replays),
@@ -50,7 +52,7 @@ internal static class WindowRun
                 {
                     var recording = RecordingFile.Load(ReplayFolder.BestPath(replays, mode));
                     var run = recording.Runs[^1];
-                    asked = (recording, run.StartFrame, "BEST " + ReplayDesk.ModeName(mode) + " - " + run.Distance + " m");
+                    asked = (recording, run.StartFrame, "BEST " + ReplayDesk.ModeName(mode) + " - " + run.Distance + " m", Fullscreen());
                     runtime.Host.Quit();
                 }
                 catch (Exception e) when (e is RecordingRefusedException or ArgumentOutOfRangeException)

@@ -6,7 +6,7 @@ using RailRider.Game.Screens;
 
 namespace RailRider.Game.Replay;
 
-/// <summary>Builds the replay's banner on its own runtime: a strip across the top and a cover for the catch-up.</summary>
+/// <summary>Builds the replay's banner on its own runtime: a strip along the bottom and a cover for the catch-up.</summary>
 public static class ReplayBannerBuilder
 {
     public static ReplayBanner Build(EngineRuntime overlay, string titleText)
@@ -16,7 +16,8 @@ public static class ReplayBannerBuilder
         root.AddComponent<CanvasFit>();
         var banner = root.AddComponent<ReplayBanner>();
 
-        var strip = UiKit.Panel(root, "Strip", Anchor.Top, new Vector2(0, -20), new Vector2(1500, 130), UiPalette.Ink, 40f);
+        // At the bottom: the run display's coins and distance along the top stay in sight.
+        var strip = UiKit.Panel(root, "Strip", Anchor.Bottom, new Vector2(0, 20), new Vector2(1500, 130), UiPalette.Ink, 40f);
         var badge = UiKit.Panel(strip.Object, "Badge", Anchor.Left, new Vector2(24, 0), new Vector2(190, 84), UiPalette.Danger, 42f);
         badge.RaycastTarget = false;
         UiKit.Label(badge.Object, "Text", "REPLAY", 44f, UiPalette.Text, Anchor.Center, Vector2.Zero, new Vector2(170, 70));

@@ -27,7 +27,8 @@ public static partial class MenuPages
         for (int i = 0; i < BestRunRows; i++)
         {
             int row = i;
-            var b = UiKit.Button(card, "Run" + i, "", Anchor.Top, new Vector2(0, -170 - i * 120), new Vector2(720, 100), UiPalette.Plain, UiPictures.Play, 44f);
+            // A label now, so the row has one to fill when the list opens.
+            var b = UiKit.Button(card, "Run" + i, "RUN", Anchor.Top, new Vector2(0, -170 - i * 120), new Vector2(720, 100), UiPalette.Plain, UiPictures.Play, 44f);
             b.AddListener(() => list.Watch(row));
             if (i == 0) b.Object.AddComponent<DefaultFocus>();
             list.rows[i] = b;
