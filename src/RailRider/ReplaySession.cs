@@ -67,6 +67,16 @@ internal sealed class ReplaySession : IRecordedEventSink
         return true;
     }
 
+    /// <summary>
+    /// After the last frame, for a watching player: the world goes on with no input, so the result page the
+    /// run ended on comes in instead of a frozen frame. The verdict is taken before.
+    /// </summary>
+    public void Linger(float frameTime)
+    {
+        var idle = new InputFrame { ScreenWidth = Runtime.Input.ScreenWidth, ScreenHeight = Runtime.Input.ScreenHeight, PointerPosition = new(-1, -1) };
+        Runtime.Tick(frameTime, idle);
+    }
+
     /// <summary>The end's verdict line, once every frame was played: the final hash is compared too.</summary>
     public string Verdict()
     {

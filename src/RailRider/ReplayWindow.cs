@@ -36,7 +36,11 @@ internal static class ReplayWindow
                 rt.Host.Quit();
                 return;
             }
-            if (verdict != null) return;
+            if (verdict != null)
+            {
+                if (!banner.Paused) session.Linger(frameTime);
+                return;
+            }
             if (session.Frame < fromFrame)
             {
                 for (int i = 0; i < CatchUpFramesPerDraw && session.Frame < fromFrame && session.Step(); i++) { }

@@ -8,10 +8,13 @@ namespace RailRider.Game.Scenes;
 
 public static partial class RunPages
 {
-    /// <summary>A result page's "Watch replay" button, under its card; shown once the run's recording is at hand.</summary>
+    /// <summary>
+    /// A result page's "Watch replay" button, shown once the run's recording is at hand. Top left, across from
+    /// the wallet: the arrow keys reach it with Up from the card's buttons, which they could not below the card.
+    /// </summary>
     private static void WatchReplayButton(SceneObject page)
     {
-        var button = UiKit.Button(page, "WatchReplayButton", "WATCH REPLAY", Anchor.Bottom, new Vector2(0, 14), new Vector2(440, 84), UiPalette.Info, UiPictures.Play, 40f);
+        var button = UiKit.Button(page, "WatchReplayButton", "WATCH REPLAY", Anchor.TopLeft, new Vector2(40, -36), new Vector2(420, 100), UiPalette.Info, UiPictures.Play, 40f);
         var offer = page.AddComponent<ReplayOffer>(o => o.button = button.Object);
         button.AddListener(offer.Watch);
         button.Object.SetActive(false);

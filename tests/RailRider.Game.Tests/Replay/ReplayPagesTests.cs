@@ -1,4 +1,5 @@
 using RailRider.Engine.Core;
+using RailRider.Engine.Input;
 using RailRider.Game.Art.UI;
 using RailRider.Game.Core;
 using RailRider.Game.Replay;
@@ -55,6 +56,17 @@ public sealed class ReplayPagesTests
         Assert.True(watch.Object.ActiveInHierarchy);
         game.Press(watch);
         Assert.Equal(1, desk.LastRunWatched);
+
+        // And from the keys: the first shows the focus on the card, Up reaches the offer, Enter takes it.
+        foreach (var key in new[] { Key.Up, Key.Up })
+        {
+            game.Host.PressKey(key);
+            game.Host.RunFrames(2);
+        }
+        Assert.Same(watch, game.Runtime.UI.FocusedButton);
+        game.Host.PressKey(Key.Enter);
+        game.Host.RunFrames(2);
+        Assert.Equal(2, desk.LastRunWatched);
     }
 
     [Fact]
@@ -135,7 +147,7 @@ public sealed class ReplayBannerTests
 
         // Escape is the way out, as on every page.
         Assert.False(banner.ExitRequested);
-        host.PressKey(Engine.Input.Key.Escape);
+        host.PressKey(Key.Escape);
         host.RunFrames(2);
         Assert.True(banner.ExitRequested);
     }
