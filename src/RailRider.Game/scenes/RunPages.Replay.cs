@@ -14,7 +14,7 @@ public static partial class RunPages
     /// </summary>
     private static void WatchReplayButton(SceneObject page)
     {
-        var button = UiKit.Button(page, "WatchReplayButton", "WATCH REPLAY", Anchor.TopLeft, new Vector2(40, -36), new Vector2(420, 100), UiPalette.Info, UiPictures.Play, 40f);
+        var button = UiKit.Button(page, "WatchReplayButton", "WATCH REPLAY", Anchor.TopLeft, new Vector2(40, -30), new Vector2(420, 84), UiPalette.Info, UiPictures.Play, 40f);
         var offer = page.AddComponent<ReplayOffer>(o => o.button = button.Object);
         button.AddListener(offer.Watch);
         button.Object.SetActive(false);
