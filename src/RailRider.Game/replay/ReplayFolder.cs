@@ -54,8 +54,9 @@ public static class ReplayFolder
             var r = RecordingFile.Load(path);
             return r.Runs.Count > 0 ? r.Runs[^1].Distance : null;
         }
-        catch (RecordingRefusedException)
+        catch (RecordingRefusedException e)
         {
+            Log.Error("Kept replay " + Path.GetFileName(path) + " cannot be read: " + e.Message);
             return null;
         }
     }
