@@ -86,6 +86,29 @@ public partial class ReplayTests
         }
     }
 
+    // The window measures its own frame times; its replay still plays the recorded ones, under the banner.
+    [SkippableFact]
+    public void AHeadlessRunReplaysInAWindowToTheSameState()
+    {
+        Skip.If(GameProcess.XvfbRun == null, "xvfb-run and Xvfb are not installed, so no X server can be started for the window test (apt-get install xvfb)");
+        var dir = GameProcess.NewDataFolder();
+        try
+        {
+            string file = Path.Combine(dir, "r.rrp");
+            var run = Record(dir, "Loop", 600, file);
+            Assert.True(run.ExitCode == 0, run.Stderr);
+            string shot = Path.Combine(dir, "end.png");
+            var replay = GameProcess.Run(["--replay", file, "--data-dir", dir, "--screenshot", shot], xvfb: true);
+            Assert.True(replay.ExitCode == 0, "exit " + replay.ExitCode + ": " + replay.Stderr + replay.Stdout);
+            Assert.Contains("Replay ended: state matches", replay.Stdout);
+            Assert.True(File.Exists(shot), "no picture of the last frame");
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Fact]
     public void ACrashLeavesARecordingThatRunsIntoTheSameCrash()
     {
