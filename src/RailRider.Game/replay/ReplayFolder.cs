@@ -30,8 +30,7 @@ public static class ReplayFolder
                 PrivateFile.CreateFolder(folder);
                 // A write cut short by a kill leaves its temporary file.
                 foreach (var tmp in Directory.GetFiles(folder, "*" + RecordingFile.Extension + ".*.tmp")) File.Delete(tmp);
-                string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-                Replace(Path.Combine(folder, "run-" + stamp + "-" + run.Mode + RecordingFile.Extension), bytes);
+                Replace(NewRunPath(folder, run.Mode), bytes);
                 var runs = Directory.GetFiles(folder, "run-*" + RecordingFile.Extension);
                 Array.Sort(runs, StringComparer.Ordinal);
                 for (int i = 0; i < runs.Length - KeepLast; i++) File.Delete(runs[i]);
@@ -42,6 +41,20 @@ public static class ReplayFolder
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Replay of the run not kept: " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// A name no kept run has: two runs ending in the same millisecond must not overwrite each other. The
+    /// ".N" sorts after the plain stamp, so name order stays the order the runs were kept in.
+    /// </summary>
+    private static string NewRunPath(string folder, string mode)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        for (int n = 0; ; n++)
+        {
+            string path = Path.Combine(folder, "run-" + stamp + (n == 0 ? "" : "." + n.ToString(CultureInfo.InvariantCulture)) + "-" + mode + RecordingFile.Extension);
+            if (!File.Exists(path)) return path;
         }
     }
 
