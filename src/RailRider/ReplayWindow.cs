@@ -27,7 +27,24 @@ internal static class ReplayWindow
         overlay.Input.SetScreenSize(recording.Width, recording.Height);
         var banner = ReplayBannerBuilder.Build(overlay, title);
         string? verdict = null;
+        string? damage = null;
         void Tick(EngineRuntime rt, float frameTime, in InputFrame devices)
+        {
+            try
+            {
+                Play(rt, frameTime, devices);
+            }
+            catch (InvalidDataException e)
+            {
+                // The stream broke off mid-way: what played so far stays on screen, the banner says why it stopped.
+                damage = "the recording is damaged (" + e.Message + ")";
+                Log.Error("Replay stopped at frame " + session.Frame + ": " + damage);
+                verdict = "Replay stopped: " + damage;
+                banner.Ended(verdict);
+                if (standalone) rt.Host.Quit();
+            }
+        }
+        void Play(EngineRuntime rt, float frameTime, in InputFrame devices)
         {
             overlay.Tick(frameTime, devices);
             if (devices.IsKeyPressed(Key.P)) banner.TogglePause();
@@ -72,6 +89,11 @@ internal static class ReplayWindow
         int exit = host.Run();
         if (exit == DesktopHost.ExitNoWindow) Console.Error.WriteLine(Program.NoDisplayMessage);
         if (!standalone || exit != DesktopHost.ExitOk) return exit;
+        if (damage != null)
+        {
+            Console.Error.WriteLine("RailRider: cannot replay " + CommandLine.Quote(title) + ": " + damage);
+            return 2;
+        }
         if (verdict == null)
         {
             Log.Info("Replay left at frame " + session.Frame + " of " + recording.Frames);

@@ -134,6 +134,36 @@ public partial class ReplayTests
         }
     }
 
+    // A stream cut short under a sound checksum (a tool wrote it so): refused where it breaks off, in either host.
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStreamThatBreaksOffStopsTheReplayWithItsReason(bool headless)
+    {
+        Skip.If(!headless && GameProcess.XvfbRun == null, "xvfb-run and Xvfb are not installed, so no X server can be started for the window test (apt-get install xvfb)");
+        var dir = GameProcess.NewDataFolder();
+        try
+        {
+            string file = Path.Combine(dir, "r.rrp");
+            Assert.Equal(0, Record(dir, "Loop", 300, file).ExitCode);
+            var r = RecordingFile.Load(file);
+            File.WriteAllBytes(file, RecordingFile.Write(new Recording
+            {
+                Seed = r.Seed, Scene = r.Scene, Mode = r.Mode, Width = r.Width, Height = r.Height, ClockStartMs = r.ClockStartMs, Ints = r.Ints,
+                Floats = r.Floats, Strings = r.Strings, Frames = r.Frames, FinalHash = r.FinalHash, Stream = r.Stream[..(r.Stream.Length / 2)],
+            }));
+            var replay = headless ? Replay(file, dir) : GameProcess.Run(["--replay", file, "--data-dir", dir], xvfb: true);
+            Assert.True(replay.ExitCode == 2, "exit " + replay.ExitCode + ": " + replay.Stderr);
+            Assert.Contains("cannot replay", replay.Stderr);
+            Assert.Contains("the recording is damaged", replay.Stderr);
+            Assert.DoesNotContain("Replay ended", replay.Stdout);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Fact]
     public void ARefusedFileSaysWhyAndPlaysNothing()
     {
