@@ -17,8 +17,9 @@ internal static class WindowRun
             int exit = RunGame(current, out var watch);
             if (watch == null) return exit;
             ReplayWindow.Play(current, watch.Value.Recording, watch.Value.FromFrame, watch.Value.Title, standalone: false, watch.Value.Fullscreen);
-            // Back to the menu on a fresh runtime: what the ride earned is in the settings already.
-            current = current with { Scene = GameScenes.Menu, Seed = Environment.TickCount, Options = current.Options with { Mode = null, Autoplay = false } };
+            // Back to the menu on a fresh runtime: what the ride earned is in the settings already. --record
+            // holds the start before the replay; the game after it must not write over that.
+            current = current with { Scene = GameScenes.Menu, Seed = Environment.TickCount, Options = current.Options with { Mode = null, Autoplay = false, Record = null } };
         }
     }
 
