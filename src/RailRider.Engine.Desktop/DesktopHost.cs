@@ -178,7 +178,9 @@ public sealed class DesktopHost
             }
             o.Filter?.Invoke(ref input);
             float dt = o.FixedFrameTime > 0 ? o.FixedFrameTime : Raylib.GetFrameTime();
-            rt.Tick(dt, input);
+            if (o.FrameTime != null) dt = o.FrameTime(dt);
+            if (o.Tick != null) o.Tick(rt, dt, input);
+            else rt.Tick(dt, input);
             rt.AudioDevice?.Update();
             Frames++;
             bool last = rt.Host.QuitRequested || (o.MaxFrames > 0 && Frames >= o.MaxFrames);
@@ -187,6 +189,7 @@ public sealed class DesktopHost
             int w = WindowPixels.Width, h = WindowPixels.Height;
             World!.Draw(rt.Rendering, w, h);
             Interface!.Draw(rt.UI, w, h);
+            if (o.Overlay != null) Interface.Draw(o.Overlay.UI, w, h);
             if (showCounter) _counter.Draw(WindowPixels.Scale);
             if (last && o.ScreenshotPath != null) _screenshotTaken = ScreenCapture.Save(o.ScreenshotPath);
             Raylib.EndDrawing();

@@ -49,6 +49,24 @@ public sealed class DesktopHostOptions
     /// <summary>Called once the window and its GL context exist, before the first frame, with the GL renderer's name.</summary>
     public Action<string>? WindowReady { get; init; }
 
+    /// <summary>
+    /// Turns each frame's time (measured or fixed) into the one the runtime gets; a recorder rounds it so a replay
+    /// can give the same. Game thread.
+    /// </summary>
+    public Func<float, float>? FrameTime { get; init; }
+
+    /// <summary>
+    /// Runs the frame's simulation instead of one tick of the runtime with the devices' input: a replay ticks
+    /// from its file, several times at a higher speed or not at all while paused. Game thread.
+    /// </summary>
+    public DesktopTick? Tick { get; init; }
+
+    /// <summary>
+    /// A second runtime whose interface is drawn above the runtime's (a replay's banner, which must not become
+    /// part of the replayed world); <see cref="Tick"/> ticks it. Game thread.
+    /// </summary>
+    public EngineRuntime? Overlay { get; init; }
+
     /// <summary>Called after every frame was drawn, with the runtime.</summary>
     public Action<EngineRuntime>? AfterFrame { get; init; }
 }

@@ -38,6 +38,9 @@ public sealed class AutoPilot
 
     public int Swipes { get; private set; }
 
+    /// <summary>Told of every button the pilot presses, so a recording can press it again.</summary>
+    internal SessionRecorder? Recorder { get; set; }
+
     public void Apply(ref InputFrame frame)
     {
         if (ClaimWelcomeGift() || WatchAdvert() || TakeContinue()) return;
@@ -71,7 +74,7 @@ public sealed class AutoPilot
             _giftFrames = 0;
             return false;
         }
-        if (++_giftFrames >= GiftClaimFrames && claim.IsInteractableInHierarchy) claim.Click();
+        if (++_giftFrames >= GiftClaimFrames && claim.IsInteractableInHierarchy) Press(claim);
         return true;
     }
 
@@ -79,10 +82,10 @@ public sealed class AutoPilot
     /// While an advert covers the window: a rewarded video is watched to its end (so continues keep coming)
     /// and an interstitial is closed as soon as its close button appears; true while one is showing.
     /// </summary>
-    private static bool WatchAdvert()
+    private bool WatchAdvert()
     {
         if (AdController.instance?.overlay is not { IsShowing: true } overlay) return false;
-        if (!overlay.IsVideo && overlay.CloseBtn is { } close && close.IsInteractableInHierarchy) close.Click();
+        if (!overlay.IsVideo && overlay.CloseBtn is { } close && close.IsInteractableInHierarchy) Press(close);
         return true;
     }
 
@@ -99,8 +102,14 @@ public sealed class AutoPilot
         }
         // From the crash on no swipe is made: one landing on the offer's decline button would end the run.
         if (!ui.IsPageShown(UIHandler.ContinuePage)) return true;
-        if (++_offerFrames >= OfferPressFrames && button.IsInteractableInHierarchy) button.Click();
+        if (++_offerFrames >= OfferPressFrames && button.IsInteractableInHierarchy) Press(button);
         return true;
+    }
+
+    private void Press(Engine.UI.Button button)
+    {
+        Recorder?.Clicked(button, afterFrame: false);
+        button.Click();
     }
 
     /// <summary>A sideways swipe toward a power-up ahead in another lane (or toward the ramp up to one on a roof), or null.</summary>

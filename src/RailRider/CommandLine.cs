@@ -19,6 +19,15 @@ public sealed record LaunchOptions
     public string? Server { get; init; }
     public bool Offline { get; init; }
 
+    /// <summary>Also writes the recording of this start to this file when it ends.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Plays this recording back instead of a player.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>Throws at this frame, to try crash reports and their recordings.</summary>
+    public int? FailAtFrame { get; init; }
+
     /// <summary>Hours added to the wall clock the services see (delivery times, schedules), to try them out.</summary>
     public double? ClockOffsetHours { get; init; }
 
@@ -33,7 +42,7 @@ public static class CommandLine
 
     public const string Usage =
         "usage: RailRider [--data-dir DIR] [--seed N] [--scene NAME] [--mode Loop|challenge|multiplay|help] " +
-        "[--headless] [--frames N] [--screenshot FILE.png] [--width W --height H] [--windowed] [--autoplay] [--server URL] [--offline] [--clock-offset-hours H] [--version] [--help]";
+        "[--headless] [--frames N] [--screenshot FILE.png] [--width W --height H] [--windowed] [--autoplay] [--server URL] [--offline] [--clock-offset-hours H] [--record FILE] [--replay FILE] [--fail-at-frame N] [--version] [--help]";
 
     /// <summary>What --help prints: every flag, what it does and what holds without it.</summary>
     public const string Help =
@@ -53,6 +62,10 @@ public static class CommandLine
         "  --offline            the network counts as unreachable: nothing is fetched (default: off)\n" +
         "  --clock-offset-hours H  shift the wall clock the services see by H hours, to try notification schedules (default: 0)\n" +
         "  --autoplay           a simple pilot plays for the player, for soak runs (default: off)\n" +
+        "  --record FILE        also write the recording of this start (every run in it) to FILE when it ends (default: none)\n" +
+        "  --replay FILE        play a recording back, in the window or with --headless, and compare its end state;\n" +
+        "                       exit 0 when it matches, 5 when it differs (default: none)\n" +
+        "  --fail-at-frame N    fail on purpose at frame N, to try crash reports and their recordings (default: off)\n" +
         "  --version            print the version and exit\n" +
         "  --help, -h           print this help and exit\n";
 
@@ -136,6 +149,20 @@ public static class CommandLine
                     }
                     o = o with { ClockOffsetHours = offset };
                     break;
+                case "--record":
+                    var record = Value();
+                    if (string.IsNullOrWhiteSpace(record)) return Fail(out error, "--record needs a file name");
+                    o = o with { Record = record };
+                    break;
+                case "--replay":
+                    var replay = Value();
+                    if (string.IsNullOrWhiteSpace(replay)) return Fail(out error, "--replay needs a recording file");
+                    o = o with { Replay = replay };
+                    break;
+                case "--fail-at-frame":
+                    if (!TryInt(Value(), 0, out var failAt)) return Fail(out error, "--fail-at-frame needs a frame number (0 or more)");
+                    o = o with { FailAtFrame = failAt };
+                    break;
                 case "--help" or "-h":
                     o = o with { Help = true };
                     break;
@@ -147,6 +174,7 @@ public static class CommandLine
             }
         }
         if (o.Headless && o.Screenshot != null) return Fail(out error, "--screenshot needs a window; leave out --headless");
+        if (o.Replay != null && o.Record != null) return Fail(out error, "--replay plays a recording; it cannot also --record one");
         return o;
     }
 

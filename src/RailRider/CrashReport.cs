@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.Storage;
+using RailRider.Game.Replay;
 
 namespace RailRider;
 
@@ -22,13 +23,34 @@ public static partial class CrashReport
             text = Sanitise(e.ToString());
             Log.Error("Crash: " + text);
             var body = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture) + "\nRailRider " + Program.Version + "\n" + text + "\n";
-            return PrivateFile.WriteUnique(Path.Combine(dataFolder, "crash-"), Encoding.UTF8.GetBytes(body), ".txt");
+            string path = PrivateFile.WriteUnique(Path.Combine(dataFolder, "crash-"), Encoding.UTF8.GetBytes(body), ".txt");
+            WriteRecording(path);
+            return path;
         }
         catch (Exception inner)
         {
             failure = Sanitise(inner.Message);
             StandardError(text);
             return null;
+        }
+    }
+
+    /// <summary>The recording of the start in progress, beside the crash file (same name, <c>.rrp</c>): <c>--replay</c> on it runs into the same failure.</summary>
+    public static string RecordingPath(string crashFile) => Path.ChangeExtension(crashFile, RecordingFile.Extension);
+
+    private static void WriteRecording(string crashFile)
+    {
+        if (SessionRecorder.Current is not { } recorder) return;
+        try
+        {
+            string path = RecordingPath(crashFile);
+            using (var f = PrivateFile.CreateNew(path)) f.Write(RecordingFile.Write(recorder.Snapshot(final: false)));
+            Log.Error("Crash recording: " + Sanitise(path) + " (reproduce with --replay)");
+        }
+        catch (Exception e)
+        {
+            // The crash file is what matters; a recording that cannot be made is only mentioned.
+            Log.Error("Crash recording not written: " + Sanitise(e.Message));
         }
     }
 

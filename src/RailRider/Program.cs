@@ -112,6 +112,7 @@ public static class Program
         int seed = options.Seed ?? Environment.TickCount;
         string scene = options.Scene ?? DefaultScene;
         var launch = new GameLaunch(options, dataFolder, seed, scene);
+        if (options.Replay != null) return ReplayRun.Run(launch, options.Replay);
         return options.Headless ? HeadlessRun.Run(launch) : WindowRun.Run(launch);
     }
 

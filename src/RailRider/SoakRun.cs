@@ -101,6 +101,9 @@ public sealed class SoakRun : IDisposable
         bike.BoosterPickedUp += _onBooster;
     }
 
+    /// <summary>Told of what the harness does for the player, so a recording can do it again.</summary>
+    internal SessionRecorder? Recorder { get; set; }
+
     /// <summary>Looks at the run after each frame and acts for the player where a run would otherwise wait.</summary>
     public void AfterFrame()
     {
@@ -139,16 +142,22 @@ public sealed class SoakRun : IDisposable
             else if (now - _waitingSince > ContinueAfter && ui!.continueBtn is { } button)
             {
                 _waitingSince = -1;
+                Recorder?.Clicked(button, afterFrame: true);
                 button.Click();
             }
         }
         else if (now - _waitingSince > NextRunAfter)
         {
             _waitingSince = -1;
-            if (page == EndPage.ChallengeComplete) MoveToNextChallenge();
+            if (page == EndPage.ChallengeComplete)
+            {
+                MoveToNextChallenge();
+                Recorder?.ChallengeAdvanced();
+            }
             Runs++;
             Log.Info("Soak: run " + Runs.ToString(CultureInfo.InvariantCulture) + " begins");
             _runtime.Scenes.LoadScene(_runtime.Scenes.ActiveSceneName);
+            Recorder?.SceneReloaded();
         }
     }
 
@@ -193,7 +202,7 @@ public sealed class SoakRun : IDisposable
     }
 
     /// <summary>A won challenge is followed by the next one, as the complete page's Next button does, while it is unlocked.</summary>
-    private static void MoveToNextChallenge()
+    internal static void MoveToNextChallenge()
     {
         int next = ChallengesHandler.currentChallenge + 1;
         int count = ChallengesHandler.Instance?._challanges.Length ?? 0;

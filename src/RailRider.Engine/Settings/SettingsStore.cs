@@ -132,6 +132,14 @@ public sealed class SettingsStore : IDisposable
     /// </summary>
     public bool WaitForWrites() => _writer?.WaitIdle(QuitWait) ?? true;
 
+    /// <summary>Copies every value into the three maps (a recording keeps the settings a run began with); game thread.</summary>
+    public void CopyValues(IDictionary<string, int> ints, IDictionary<string, float> floats, IDictionary<string, string> strings)
+    {
+        foreach (var (k, v) in _ints) ints[k] = v;
+        foreach (var (k, v) in _floats) floats[k] = v;
+        foreach (var (k, v) in _strings) strings[k] = v;
+    }
+
     /// <summary>At quit or on a crash: everything changed is written before this returns.</summary>
     public void Dispose() => FlushAndWait();
 

@@ -89,6 +89,7 @@ public static partial class MenuPages
         var gift = UiKit.IconButton(page, "GiftButton", UiPictures.Gift, Anchor.Right, new Vector2(-40, 120), 130f, UiPalette.Purple);
         var video = UiKit.IconButton(page, "VideoGiftButton", UiPictures.Video, Anchor.Right, new Vector2(-40, 120), 130f, UiPalette.Purple);
         handler.giftButtons = [gift.Object, video.Object];
+        BestRunsEntry(page);
         handler.ShowGiftButton(-1);
         RunPages.Animate(page, [title.Object, tagline.Object], [modes], [], [play.Object]);
         return page;

@@ -44,6 +44,7 @@ public static partial class RunPages
         menu.AddListener(handler.Retry);
         menu.Object.AddComponent<BackAction>();
 
+        WatchReplayButton(page);
         var wallet = UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
         Animate(page, [wallet.Object], [card], [dim.Object], []);
         return page;
@@ -76,6 +77,7 @@ public static partial class RunPages
         menu.AddListener(handler.NextChallenge);
         menu.Object.AddComponent<BackAction>();
 
+        WatchReplayButton(page);
         var wallet = UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
         Animate(page, [wallet.Object], [card], [dim.Object], []);
         return page;
@@ -118,6 +120,7 @@ public static partial class RunPages
         var menu = UiKit.Button(card, "MenuButton", "MENU", Anchor.Bottom, new Vector2(240, 60), WideButton, UiPalette.Plain, UiPictures.Home);
         menu.AddListener(handler.GoMenu);
         menu.Object.AddComponent<BackAction>();
+        WatchReplayButton(page);
         var wallet = UiKit.CoinBalance(page, "Wallet", Anchor.TopRight, new Vector2(-40, -36));
         Animate(page, [wallet.Object], [card], [dim.Object], []);
         return page;

@@ -3,6 +3,8 @@ using RailRider.Engine.Diagnostics;
 using RailRider.Game.Core;
 using RailRider.Game.Services.GameServices;
 
+using RailRider.Game.Replay;
+
 namespace RailRider.Game.Services;
 
 /// <summary>
@@ -83,7 +85,7 @@ public sealed class PlayServicesController : Component
     /// <summary>The visible sign-in: the sign-in page, whose button signs in with the profile name.</summary>
     public void SignIn()
     {
-        if (Client == null || Client.IsSignedIn) return;
+        if (Client == null || Client.IsSignedIn || ReplayContext.IsReplay(Runtime)) return;
         if (signInPage != null) signInPage.Open();
         else Client.Authenticate(this, silent: false, SignInCallback);
     }
@@ -160,14 +162,15 @@ public sealed class PlayServicesController : Component
         int i = AchievementOf(LvlNo);
         if (i < 0 || i >= AchievementIds.Length) return;
         Log.Info("achievement index=" + i);
-        if (Client is not { IsSignedIn: true } client) return;
+        if (Client is not { IsSignedIn: true } client || ReplayContext.IsReplay(Runtime)) return;
         client.ReportProgress(this, AchievementIds[i], 100.0, ok => Log.Info("Achievement unlocked " + ok));
     }
 
     /// <summary>Submits <paramref name="score"/> while signed in; signed out it is dropped.</summary>
     public void SubmitScoreToLB(int score)
     {
-        if (Client is not { IsSignedIn: true } client) return;
+        // A replay's scores and achievements were earned once already, by the run it shows.
+        if (Client is not { IsSignedIn: true } client || ReplayContext.IsReplay(Runtime)) return;
         client.ReportScore(this, score, ok => Log.Info("Score submitted to LB " + ok));
     }
 
