@@ -1,9 +1,8 @@
 using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;
 using RailRider.Game.Core;
-using RailRider.Game.Services.GameServices;
-
 using RailRider.Game.Replay;
+using RailRider.Game.Services.GameServices;
 
 namespace RailRider.Game.Services;
 
