@@ -16,12 +16,15 @@ namespace RailRider.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly World _world;
-    private readonly List<Collider> _dirty = new();
+    // Sized for a busy world up front: a recycled track set shown again, or a train's colliders handed to a new
+    // body, must not grow these on a frame that creates nothing.
+    private readonly List<Collider> _dirty = new(256);
     private ColliderSlot[] _slots = new ColliderSlot[64];
     private int _slotCount;
     private readonly List<Rigidbody> _bodies = new();
-    private readonly Dictionary<ulong, Collider> _byShapeId = new();
-    private readonly List<Collider> _scratchColliders = new();
+    private readonly Dictionary<ulong, Collider> _byShapeId = new(2048);
+    // Room for the colliders under one body (a long train): adopting them must not grow the list mid-run.
+    private readonly List<Collider> _scratchColliders = new(256);
     private int _lastColliderId;
     private bool _adoptPending;
 
@@ -39,6 +42,7 @@ public sealed partial class PhysicsWorld
             SolveMode = SolveMode.Deterministic,
         };
         _world.BroadPhaseFilter = new PairFilter(this);
+        JitterInternals.PrepareWorld(_world);
         _onBeginCollide = OnBeginCollide;
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
