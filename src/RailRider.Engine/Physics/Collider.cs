@@ -76,6 +76,8 @@ public abstract class Collider : Component
         if (InWorld) Runtime?.Physics.Resync(this);
     }
 
+    internal void TransformMoved() => Runtime?.Physics.MarkDirty(this);
+
     protected internal sealed override void OnShown() => Runtime?.Physics.AddCollider(this);
 
     protected internal sealed override void OnHidden() => Runtime?.Physics.RemoveCollider(this);
