@@ -126,7 +126,8 @@ public sealed partial class PhysicsWorld
             shape.Translation = centre;
             shape.Transformation = JMatrix.CreateFromQuaternion(rotation);
             _world.DynamicTree.Update(shape);
-            body.MassDirty = true;
+            // A trigger has no share in the body's mass: a spinning coin on a train must not redo the train's.
+            if (!c.IsTrigger) body.MassDirty = true;
         }
         c.SyncedTransformVersion = version;
     }
