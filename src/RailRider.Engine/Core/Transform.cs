@@ -261,6 +261,8 @@ public sealed partial class Transform
         _parent = null;
     }
 
+    internal void ReserveColliderRoom() => _colliders ??= new(1);
+
     internal void AddCollider(Physics.Collider c) => (_colliders ??= new(1)).Add(c);
 
     internal void RemoveCollider(Physics.Collider c) => _colliders?.Remove(c);
