@@ -2,9 +2,11 @@ using System.Globalization;
 using RailRider.Bench;
 using RailRider.Game.Core;
 
-// Usage: dotnet run --project bench/RailRider.Bench -c Release -- [sim] [sim10] [race] [challenge] [soak] [render] [window] [window4x] [smooth] | shots DIR | moments DIR
+// Usage: dotnet run --project bench/RailRider.Bench -c Release -- [sim] [sim10] [race] [race10] [challenge] [challenge10] [quiet10] [racecost] [soak] [render] [window] [window4x] [smooth] | shots DIR | moments DIR
 //   sim    the run scene for 60 s of game time; sim10 the same for ten minutes
-//   race, challenge  the same minute as a race against the opponent or as the first challenge
+//   race, challenge  the same minute as a race against the opponent or as the first challenge; race10, challenge10 ten minutes
+//   quiet10 ten minutes of each mode, one after the other: the bytes allocated on quiet frames
+//   racecost five interleaved minutes of an endless run and of a race: the race's median frame time over the run's, pair by pair
 //   soak   ten minutes at each difficulty: live objects, managed memory, continues
 //   render our renderer against a bare Raylib loop (needs a display: xvfb-run)
 //   window the real game in its window (menu, a pilot's run) at 1280x720 and 1920x1080 beside a bare window with the same flags;
@@ -26,10 +28,29 @@ foreach (var part in what)
             Simulate(part == "sim" ? 60f : 600f, GameMode.Loop, "headless run scene");
             break;
         case "race":
-            Simulate(60f, GameMode.multiplay, "headless race (opponent steering, judgement and markers)");
+        case "race10":
+            Simulate(part == "race" ? 60f : 600f, GameMode.multiplay, "headless race (opponent steering, judgement and markers)");
             break;
         case "challenge":
-            Simulate(60f, GameMode.challenge, "headless challenge run (target checks once a second)");
+        case "challenge10":
+            Simulate(part == "challenge" ? 60f : 600f, GameMode.challenge, "headless challenge run (target checks once a second)");
+            break;
+        case "quiet10":
+            foreach (var mode in new[] { GameMode.Loop, GameMode.multiplay, GameMode.challenge })
+            {
+                var r = InTempFolder(dir => SimulationBenchmark.Run(600f, 1, dir, mode: mode));
+                Console.WriteLine(string.Format(inv, "quiet frames, ten minutes of {0,-9}: {1} bytes over {2} quiet frames ({3} frames in all, {4} continues, {5} races decided and started again, {6} track sets placed)",
+                    mode, r.BytesOnQuietFrames, r.QuietFrames, r.Frames, r.Continues, r.Races, r.Placements));
+            }
+            break;
+        case "racecost":
+            for (int pair = 1; pair <= 5; pair++)
+            {
+                var loop = InTempFolder(dir => SimulationBenchmark.Run(60f, 1, dir, mode: GameMode.Loop));
+                var race = InTempFolder(dir => SimulationBenchmark.Run(60f, 1, dir, mode: GameMode.multiplay));
+                Console.WriteLine(string.Format(inv, "pair {0}: race / endless median {1:0.00} ({2:0.0} / {3:0.0} µs), mean {4:0.00}",
+                    pair, race.MedianMicroseconds / loop.MedianMicroseconds, race.MedianMicroseconds, loop.MedianMicroseconds, race.MeanMicroseconds / loop.MeanMicroseconds));
+            }
             break;
         case "soak":
             foreach (var d in Enum.GetValues<Difficulty>())
@@ -61,7 +82,7 @@ foreach (var part in what)
             }
             break;
         default:
-            Console.Error.WriteLine("unknown benchmark '" + part + "' (sim, sim10, race, challenge, soak, render, window, window4x, smooth, shots DIR, moments DIR)");
+            Console.Error.WriteLine("unknown benchmark '" + part + "' (sim, sim10, race, race10, challenge, challenge10, quiet10, racecost, soak, render, window, window4x, smooth, shots DIR, moments DIR)");
             return 2;
     }
 }

@@ -11,7 +11,7 @@ namespace RailRider.Bench;
 /// <summary>Figures of one headless run: time and allocation per frame, and how full the world got.</summary>
 public sealed record SimulationResult(int Frames, double MedianMicroseconds, double P99Microseconds, double MeanMicroseconds,
     double MeanBytesPerFrame, long BytesOnQuietFrames, int QuietFrames, long BytesOnLogFrames, int LogFrames, long BytesOnSpawnFrames, int SpawnFrames,
-    int ObjectsAtStart, int MaxObjects, int Continues, int Placements, long ManagedBytesAtStart, long ManagedBytesAtEnd, double MetresRun);
+    int ObjectsAtStart, int MaxObjects, int Continues, int Placements, long ManagedBytesAtStart, long ManagedBytesAtEnd, double MetresRun, int Races = 0);
 
 /// <summary>
 /// The run scene in the headless host, ridden by a pilot that swipes at random moments and takes the
@@ -104,18 +104,31 @@ public static class SimulationBenchmark
         int placements = (Game.World.TrackCreator.Instance?.trackLoop ?? 0) - placementsStart;
         return new SimulationResult(frames, sorted[frames / 2], sorted[(int)(frames * 0.99)], micros.Average(),
             bytes.Average(), quietBytes, quiet, logBytes, logged, spawnBytes, frames - quiet - logged,
-            objectsAtStart, maxObjects, continues.Count, placements, managedStart, managedEnd, metres);
+            objectsAtStart, maxObjects, continues.Count, placements, managedStart, managedEnd, metres, continues.Races);
     }
 
-    /// <summary>Takes the continue offer a second after every crash, as a player who watches the video would.</summary>
+    /// <summary>
+    /// Takes the continue offer a second after every crash, as a player who watches the video would; a race
+    /// that has been decided is followed a second later by the next one, so a long run keeps racing.
+    /// </summary>
     private sealed class Continuer
     {
         private int _stoppedFrames;
+        private int _decidedFrames;
 
         public int Count { get; private set; }
 
+        public int Races { get; private set; }
+
         public void Step(EngineRuntime runtime)
         {
+            if (RaceDecided() && ++_decidedFrames >= 60)
+            {
+                _decidedFrames = 0;
+                Races++;
+                runtime.Scenes.LoadNow(GameScenes.MainRun);
+                return;
+            }
             var bike = GameManager.Instance?._bikeControl;
             if (bike == null || !bike.playerStopped || !GameManager.isPause)
             {
@@ -127,6 +140,10 @@ public static class SimulationBenchmark
             Count++;
             GameManager.Contiue();
         }
+
+        private static bool RaceDecided() =>
+            GameManager._mode == GameMode.multiplay && GameManager.isPause && GameManager.Instance is { RaceTarget: > 0 } m
+            && (m.distance >= m.RaceTarget || m.oppDistance >= m.RaceTarget);
     }
 
     /// <summary>Swipes like the executable's auto pilot, without allocating per frame.</summary>

@@ -42,6 +42,10 @@ public sealed unsafe class WorldRenderer : IDisposable
     private int _boundFogMode = -1;
     private uint _boundVao;
 
+    // This frame's fog end (infinite without fog) and the world's up in eye space, for FogCull.
+    private float _fogEnd = float.PositiveInfinity;
+    private Vector3 _eyeUp = Vector3.UnitY;
+
     /// <param name="textures">Picture textures to share with the interface; null: the renderer keeps its own.</param>
     public WorldRenderer(TextureCache? textures = null)
     {
@@ -86,6 +90,8 @@ public sealed unsafe class WorldRenderer : IDisposable
 
         var view = ViewMatrices.From(camera, width, height);
         LastView = view;
+        _fogEnd = settings.FogEnabled && settings.FogEnd > settings.FogStart ? settings.FogEnd : float.PositiveInfinity;
+        _eyeUp = Vector3.TransformNormal(Vector3.UnitY, view.View);
         PrepareItems(registry);
         SkyBackdrop.Draw(view, camera, settings, width, height);
         Rlgl.DrawRenderBatchActive();
@@ -246,7 +252,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         it.WorldRadius = it.Gpu.BoundsExtent.Length() * MathF.Max(sx, MathF.Max(sy, sz));
     }
 
-    /// <summary>Whether the item's bounding sphere, bent like its vertices, may be on screen.</summary>
+    /// <summary>Whether the item's bounding sphere, bent like its vertices, may be on screen and change a pixel.</summary>
     private bool InView(ref DrawItem it, in ViewMatrices view, Vector2 q)
     {
         var eye = view.ToEye(it.WorldCenter);
@@ -262,6 +268,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (ahead + r < view.Near || ahead - r > view.Far) return false;
         if (MathF.Abs(eye.X) - ahead * view.TanHalfX > r * view.SideScaleX) return false;
         if (MathF.Abs(eye.Y) - ahead * view.TanHalfY > r * view.SideScaleY) return false;
+        if (!it.Renderer.IgnoreFog && FogCull.LostInFog(eye, r, _fogEnd, _eyeUp)) return false;
         return true;
     }
 

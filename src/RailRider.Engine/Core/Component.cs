@@ -106,6 +106,12 @@ public abstract class Component
     /// <summary>Calls <paramref name="methodName"/> after <paramref name="delay"/>, then every <paramref name="rate"/> seconds.</summary>
     public void InvokeRepeating(string methodName, float delay, float rate) => Engine.Scheduler.Invoke(this, methodName, delay, rate);
 
+    /// <summary>
+    /// Binds the call of <paramref name="methodName"/> now, on a frame that may allocate (a start), so that its
+    /// first <see cref="Invoke"/> mid-run allocates nothing. Optional: an unprepared call binds on first use.
+    /// </summary>
+    public void PrepareInvoke(string methodName) => Engine.Scheduler.Bind(this, methodName);
+
     /// <summary>Cancels the pending calls of one method, or of all methods when the name is null.</summary>
     public void CancelInvoke(string? methodName = null) => Runtime?.Scheduler.Cancel(this, methodName);
 

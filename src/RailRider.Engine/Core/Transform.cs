@@ -21,6 +21,9 @@ public sealed partial class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // Colliders that follow this transform: a move tells the physics world, which then looks at these alone
+    // instead of checking every collider before each step and ray.
+    private List<Physics.Collider>? _colliders;
 
     internal Transform(SceneObject owner)
     {
@@ -258,9 +261,17 @@ public sealed partial class Transform
         _parent = null;
     }
 
+    internal void ReserveColliderRoom() => _colliders ??= new(1);
+
+    internal void AddCollider(Physics.Collider c) => (_colliders ??= new(1)).Add(c);
+
+    internal void RemoveCollider(Physics.Collider c) => _colliders?.Remove(c);
+
     private void MarkDirty()
     {
         Version++;
+        if (_colliders is { Count: > 0 } colliders)
+            for (int i = 0; i < colliders.Count; i++) colliders[i].TransformMoved();
         if (_dirty) return;
         _dirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();

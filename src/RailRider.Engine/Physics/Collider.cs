@@ -76,6 +76,8 @@ public abstract class Collider : Component
         if (InWorld) Runtime?.Physics.Resync(this);
     }
 
+    internal void TransformMoved() => Runtime?.Physics.MarkDirty(this);
+
     protected internal sealed override void OnShown() => Runtime?.Physics.AddCollider(this);
 
     protected internal sealed override void OnHidden() => Runtime?.Physics.RemoveCollider(this);
@@ -96,6 +98,8 @@ public abstract class Collider : Component
         SyncedConfigVersion = -1;
         DirtyQueued = false;
         LayerHandler = null;
+        // A pooled copy may first be shown on a frame that creates nothing: its transform's list is made now.
+        Transform.ReserveColliderRoom();
     }
 
     internal static float Positive(float value, float minimum = 1e-4f) =>

@@ -13,7 +13,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Pushes every change since the last sync into the world: bodies whose transform was set by code are
     /// teleported (keeping velocity), colliders follow their transforms, new or re-parented colliders find
-    /// their body, changed shapes are rebuilt, layer changes are noted. Cheap when nothing changed.
+    /// their body, changed shapes are rebuilt, layer changes are noted. A collider whose transform moved
+    /// queued itself, so the cost is that of what changed, not of the colliders in the world.
     /// </summary>
     internal void SyncToWorld()
     {
@@ -29,9 +30,6 @@ public sealed partial class PhysicsWorld
             }
             _dirty.Clear();
         }
-        var slots = _slots;
-        for (int i = 0; i < _slotCount; i++)
-            if (slots[i].Transform.Version != slots[i].Version) SyncCollider(slots[i].Collider);
         for (int i = 0; i < _bodies.Count; i++)
             if (_bodies[i].MassDirty) UpdateMass(_bodies[i]);
     }
@@ -79,7 +77,6 @@ public sealed partial class PhysicsWorld
             if (c.Attached) _contactCheckPending = true;
         }
         int version = t.Version;
-        _slots[c.RegistryIndex].Version = version;
         bool moved = version != c.SyncedTransformVersion;
         bool reshaped = c.ConfigVersion != c.SyncedConfigVersion;
         if (c.Attached && !moved && !reshaped) return;
@@ -129,7 +126,8 @@ public sealed partial class PhysicsWorld
             shape.Translation = centre;
             shape.Transformation = JMatrix.CreateFromQuaternion(rotation);
             _world.DynamicTree.Update(shape);
-            body.MassDirty = true;
+            // A trigger has no share in the body's mass: a spinning coin on a train must not redo the train's.
+            if (!c.IsTrigger) body.MassDirty = true;
         }
         c.SyncedTransformVersion = version;
     }

@@ -16,12 +16,15 @@ namespace RailRider.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly World _world;
-    private readonly List<Collider> _dirty = new();
+    // Sized for a busy world up front: every moving collider passes through it between two syncs, and a
+    // recycled track set shown again or a train's colliders handed to a new body must not grow it mid-run.
+    private readonly List<Collider> _dirty = new(2048);
     private ColliderSlot[] _slots = new ColliderSlot[64];
     private int _slotCount;
     private readonly List<Rigidbody> _bodies = new();
-    private readonly Dictionary<ulong, Collider> _byShapeId = new();
-    private readonly List<Collider> _scratchColliders = new();
+    private readonly Dictionary<ulong, Collider> _byShapeId = new(2048);
+    // Room for the colliders under one body (a long train): adopting them must not grow the list mid-run.
+    private readonly List<Collider> _scratchColliders = new(256);
     private int _lastColliderId;
     private bool _adoptPending;
 
@@ -39,6 +42,7 @@ public sealed partial class PhysicsWorld
             SolveMode = SolveMode.Deterministic,
         };
         _world.BroadPhaseFilter = new PairFilter(this);
+        JitterInternals.PrepareWorld(_world);
         _onBeginCollide = OnBeginCollide;
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
@@ -94,7 +98,8 @@ public sealed partial class PhysicsWorld
         c.Layer = c.Object.Layer;
         if (_slotCount == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
         c.RegistryIndex = _slotCount;
-        _slots[_slotCount++] = new ColliderSlot { Collider = c, Transform = c.Transform, Version = c.Transform.Version };
+        _slots[_slotCount++] = new ColliderSlot { Collider = c };
+        c.Transform.AddCollider(c);
         c.LayerHandler ??= () => MarkDirty(c);
         c.Object.LayerChanged += c.LayerHandler;
         // Build its shape and body now, in the frame that shows it (the frame that creates an object is the one
@@ -107,6 +112,7 @@ public sealed partial class PhysicsWorld
         if (!c.InWorld) return;
         Detach(c);
         c.Object.LayerChanged -= c.LayerHandler;
+        c.Transform.RemoveCollider(c);
         int last = --_slotCount;
         var moved = _slots[last];
         _slots[c.RegistryIndex] = moved;

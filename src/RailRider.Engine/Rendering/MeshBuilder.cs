@@ -24,8 +24,18 @@ public sealed class MeshBuilder
     public MeshBuilder Box(Vector3 center, Vector3 size, Color color) =>
         Box(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), color);
 
+    /// <summary>
+    /// The same box with only some of its faces: leave out those that lie inside other geometry (where two
+    /// pieces of a long part meet, a face against a wall), which can never be seen but cost triangles each frame.
+    /// </summary>
+    public MeshBuilder Box(Vector3 center, Vector3 size, Color color, BoxFaces faces) =>
+        Box(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), color, faces);
+
     /// <summary>A unit box (−0.5…0.5) transformed by <paramref name="m"/>.</summary>
-    public MeshBuilder Box(Matrix4x4 m, Color color)
+    public MeshBuilder Box(Matrix4x4 m, Color color) => Box(m, color, BoxFaces.All);
+
+    /// <summary>A unit box (−0.5…0.5) transformed by <paramref name="m"/>, with the faces named.</summary>
+    public MeshBuilder Box(Matrix4x4 m, Color color, BoxFaces which)
     {
         // +x, −x, +y, −y, +z, −z faces, each with four corners in counter-clockwise order seen from outside.
         ReadOnlySpan<float> faces =
@@ -39,6 +49,7 @@ public sealed class MeshBuilder
         ];
         for (int f = 0; f < 6; f++)
         {
+            if (((int)which & (1 << f)) == 0) continue;
             int o = f * 15;
             var n = new Vector3(faces[o], faces[o + 1], faces[o + 2]);
             Quad(m,

@@ -30,6 +30,7 @@ public sealed class NamedCallScheduler
     private readonly List<Entry> _entries = new(Capacity);
     private readonly List<Entry> _added = new(Capacity);
     private readonly Stack<Entry> _pool = new(Capacity);
+    private readonly List<(Component, string)> _stale = new(Capacity);
     private readonly GameTime _time;
 
     internal NamedCallScheduler(GameTime time)
@@ -40,17 +41,8 @@ public sealed class NamedCallScheduler
 
     internal void Invoke(Component owner, string name, float delay, float rate)
     {
-        if (!_bound.TryGetValue((owner, name), out var call))
-        {
-            var method = Resolve(owner.GetType(), name);
-            if (method == null)
-            {
-                Log.Error("Invoke: " + owner.GetType().Name + " has no parameterless method named " + name);
-                return;
-            }
-            call = (Action)method.CreateDelegate(typeof(Action), owner);
-            _bound[(owner, name)] = call;
-        }
+        var call = Bind(owner, name);
+        if (call == null) return;
         var e = _pool.Count > 0 ? _pool.Pop() : new Entry();
         e.Owner = owner;
         e.Name = name;
@@ -59,6 +51,21 @@ public sealed class NamedCallScheduler
         e.Rate = rate;
         e.Cancelled = false;
         _added.Add(e);
+    }
+
+    /// <summary>The component's bound call of that name, made on its first use (a delegate: the one allocation of a call by name).</summary>
+    internal Action? Bind(Component owner, string name)
+    {
+        if (_bound.TryGetValue((owner, name), out var call)) return call;
+        var method = Resolve(owner.GetType(), name);
+        if (method == null)
+        {
+            Log.Error("Invoke: " + owner.GetType().Name + " has no parameterless method named " + name);
+            return null;
+        }
+        call = (Action)method.CreateDelegate(typeof(Action), owner);
+        _bound[(owner, name)] = call;
+        return call;
     }
 
     private static MethodInfo? Resolve(Type type, string name)
@@ -106,10 +113,11 @@ public sealed class NamedCallScheduler
     {
         Cancel(owner, null);
         if (_bound.Count == 0) return;
-        List<(Component, string)>? stale = null;
+        // Removal runs on frames that create nothing: the stale keys go through a list kept for it.
         foreach (var key in _bound.Keys)
-            if (key.Item1 == owner) (stale ??= new()).Add(key);
-        if (stale != null) foreach (var key in stale) _bound.Remove(key);
+            if (key.Item1 == owner) _stale.Add(key);
+        foreach (var key in _stale) _bound.Remove(key);
+        _stale.Clear();
     }
 
     /// <summary>Runs every call that is due; calls made meanwhile wait for the next frame.</summary>

@@ -12,14 +12,20 @@ internal static class ArtKit
 {
     public const float Piece = 6f;
 
-    /// <summary>A box from (x0, y0, z0) to (x1, y1, z1), cut into pieces along z.</summary>
+    /// <summary>
+    /// A box from (x0, y0, z0) to (x1, y1, z1), cut into pieces along z so the bend can curve it. Where two
+    /// pieces meet their end faces lie inside the box and are left out.
+    /// </summary>
     public static void Span(MeshBuilder m, float x0, float x1, float y0, float y1, float z0, float z1, Color c, float piece = Piece)
     {
         if (x1 < x0) (x0, x1) = (x1, x0);
         for (float z = z0; z < z1 - 1e-3f; z += piece)
         {
             float e = Math.Min(z + piece, z1);
-            m.Box(new Vector3((x0 + x1) * 0.5f, (y0 + y1) * 0.5f, (z + e) * 0.5f), new Vector3(x1 - x0, y1 - y0, e - z), c);
+            var faces = BoxFaces.All;
+            if (z > z0) faces &= ~BoxFaces.NegZ;
+            if (e < z1 - 1e-3f) faces &= ~BoxFaces.PosZ;
+            m.Box(new Vector3((x0 + x1) * 0.5f, (y0 + y1) * 0.5f, (z + e) * 0.5f), new Vector3(x1 - x0, y1 - y0, e - z), c, faces);
         }
     }
 

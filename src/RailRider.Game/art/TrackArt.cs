@@ -26,7 +26,7 @@ public static class TrackArt
         foreach (float lane in Lanes)
         {
             for (float z = 0.6f; z < SegmentLength; z += 1.2f)
-                lit.Box(new Vector3(lane, -0.03f, z), new Vector3(2.3f, 0.1f, 0.42f), TrackPalette.Sleeper);
+                lit.Box(new Vector3(lane, -0.03f, z), new Vector3(2.3f, 0.1f, 0.42f), TrackPalette.Sleeper, BoxFaces.All & ~BoxFaces.NegY); // the bottom sits in the ballast
             foreach (float side in new[] { -0.72f, 0.72f })
             {
                 Span(lit, lane + side - 0.09f, lane + side + 0.09f, 0.02f, 0.06f, 0, SegmentLength, TrackPalette.RailBase);
@@ -200,17 +200,21 @@ public static class TrackArt
                 var color = TrackPalette.Buildings[rnd.Next(TrackPalette.Buildings.Length)];
                 float cx = s * (x0 + depth * 0.5f);
                 float cz = z + len * 0.5f;
+                // Storeys of one footprint: the faces where two meet, and the top one under the roof, are inside.
                 for (float y = 0; y < height; y += 8f)
                 {
                     float h = Math.Min(8f, height - y);
-                    lit.Box(new Vector3(cx, y + h * 0.5f, cz), new Vector3(depth, h, len - 0.6f), color);
+                    var storey = BoxFaces.All & ~BoxFaces.PosY;
+                    if (y > 0) storey &= ~BoxFaces.NegY;
+                    lit.Box(new Vector3(cx, y + h * 0.5f, cz), new Vector3(depth, h, len - 0.6f), color, storey);
                 }
-                // Window rows on the face toward the track.
+                // Window rows on the face toward the track; each pane's back is inside the wall.
                 float face = s * x0 - s * 0.02f;
+                var pane = BoxFaces.All & ~(s > 0 ? BoxFaces.PosX : BoxFaces.NegX);
                 for (float y = 3f; y < height - 1.5f; y += 3f)
                 {
                     for (float wz = z + 1.5f; wz < z + len - 1.5f; wz += 2.5f)
-                        lit.Box(new Vector3(face, y, wz), new Vector3(0.06f, 1.4f, 1.2f), TrackPalette.Window);
+                        lit.Box(new Vector3(face, y, wz), new Vector3(0.06f, 1.4f, 1.2f), TrackPalette.Window, pane);
                 }
                 lit.Box(new Vector3(cx, height + 0.3f, cz), new Vector3(depth + 0.4f, 0.6f, len - 0.2f), new Color(color.R * 0.8f, color.G * 0.8f, color.B * 0.8f));
                 z += len;

@@ -161,6 +161,7 @@ public sealed partial class GameManager : Component
     protected override void OnSceneStart()
     {
         StartWorldLook();
+        MilestoneText.Prepare();
         coinsCollected = 0;
         InvokeRepeating(nameof(PlayerDistanceCalc), 1f, 1f);
         UIHandler.Instance?.ShowIGChallengeUI(_mode == GameMode.challenge, false);
@@ -182,7 +183,7 @@ public sealed partial class GameManager : Component
         if (isPause) return;
         BlendTint();
         if (_player != null) distance = MathUtil.RoundToInt(_player.Transform.Position.Z * MetresPerUnit);
-        if (distance % 500 == 0) ShowMilestone();
+        if (distance % MilestoneText.Every == 0) ShowMilestone();
         if (_mode == GameMode.multiplay) JudgeRace();
     }
 
@@ -194,7 +195,7 @@ public sealed partial class GameManager : Component
         if (_shownMilestone != distance || textAnimation.Text?.Content.Length == 0)
         {
             _shownMilestone = distance;
-            if (textAnimation.Text != null) textAnimation.Text.Content = distance + " Meters";
+            if (textAnimation.Text != null) textAnimation.Text.Content = MilestoneText.Of(distance);
         }
     }
 

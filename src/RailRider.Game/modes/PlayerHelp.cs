@@ -87,7 +87,12 @@ public sealed partial class PlayerHelp : Component
         HideAnimations();
     }
 
-    protected override void OnSceneStart() => jumpSlideAllowed = false;
+    protected override void OnSceneStart()
+    {
+        jumpSlideAllowed = false;
+        // Every lane change asks for this check; its first one must not bind the call in the middle of a run.
+        PrepareInvoke(nameof(checkPlayerTurn));
+    }
 
     protected override void OnRemoved()
     {

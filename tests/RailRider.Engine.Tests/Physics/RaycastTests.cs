@@ -85,6 +85,42 @@ public class RaycastTests
         Assert.Equal(19.5f, hit.Distance, 1e-3f);
     }
 
+    // A collider tells the world when its transform moves, so these are the moves that could go unheard: a
+    // parent moved twice with no ray between (the child is still stale from the first), a grandparent moved
+    // after a ray refreshed the child, and a move made while the collider was hidden.
+    [Fact]
+    public void ColliderFollowsEveryMoveOfItsAncestorsAndMovesMadeWhileHidden()
+    {
+        var f = new PhysicsFixture();
+        var set = f.Runtime.CreateObject("TrackSet");
+        var segment = f.Runtime.CreateObject("Segment");
+        segment.Transform.SetParent(set.Transform);
+        var ground = f.Box("Ground", Vector3.Zero, new Vector3(4, 1, 4));
+        ground.Transform.SetParent(segment.Transform);
+        f.Steps(1);
+
+        bool GroundAt(float z) => f.Physics.Raycast(new Vector3(0, 2, z), -Vector3.UnitY, 3f, out var hit) && hit.Object == ground;
+
+        segment.Transform.LocalPosition = new Vector3(0, 0, 10);
+        segment.Transform.LocalPosition = new Vector3(0, 0, 20);
+        Assert.True(GroundAt(20));
+        Assert.False(GroundAt(10));
+
+        set.Transform.Position = new Vector3(0, 0, 100);
+        Assert.True(GroundAt(120));
+
+        ground.SetActive(false);
+        set.Transform.Position = new Vector3(0, 0, 200);
+        Assert.False(GroundAt(220));
+        ground.SetActive(true);
+        Assert.True(GroundAt(220));
+        Assert.False(GroundAt(120));
+
+        set.Transform.Position = new Vector3(0, 0, 300);
+        f.Steps(1);
+        Assert.True(GroundAt(320));
+    }
+
     [Fact]
     public void ScaleAndCentreShapeTheCollider()
     {

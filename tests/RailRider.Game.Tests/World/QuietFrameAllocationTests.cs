@@ -7,10 +7,12 @@ public sealed class QuietFrameAllocationTests
 {
     // An endless run ridden straight on, the continue taken after every crash (a crash, its reset, the continue
     // offer and its close fall inside the stretch measured): once warm, a frame that creates no object and
-    // writes no log line allocates nothing. Later in this run the physics library itself still allocates on a
-    // few frames (160-1,048 bytes when a body is removed or a pair first touches), which is outside our code.
-    [Fact]
-    public void AnEndlessRunAllocatesNothingOnQuietFrames()
+    // writes no log line allocates nothing. The long ride covers what comes rarely: bodies left behind and
+    // removed, pairs touching for the first time, the score page after the last continue.
+    [Theory]
+    [InlineData(37)]
+    [InlineData(10 * 60)]
+    public void AnEndlessRunAllocatesNothingOnQuietFrames(int seconds)
     {
         using var w = new WorldScene(GameMode.Loop, seed: 3);
         w.Run.RunUntilRunning();
@@ -19,7 +21,7 @@ public sealed class QuietFrameAllocationTests
         int stopped = 0, continues = 0;
         var offenders = new List<string>();
         long quiet = 0;
-        for (int frame = 0; frame < 37 * 60; frame++)
+        for (int frame = 0; frame < seconds * 60; frame++)
         {
             long created = w.Runtime.ObjectsCreated;
             int linesBefore = lines;
