@@ -33,6 +33,9 @@ public sealed class DesktopHost
     /// <summary>Frames left out of the logged frame-time summary: the first ones upload meshes and pictures.</summary>
     public const int WarmUpFrames = 30;
 
+    /// <summary>Start of the line logged once the first frame is on screen (the bench reads it).</summary>
+    public const string FirstFramePrefix = "First frame drawn ";
+
     private readonly RaylibInput _input = new();
     private readonly FrameRateCounter _counter = new();
     private bool _fullscreen;
@@ -89,6 +92,8 @@ public sealed class DesktopHost
             return ExitNoWindow;
         }
         RaylibLog.Quiet();
+        // The glyphs rasterise on worker threads while the window opens and the first scene is built.
+        using var fontPreparation = new FontPreparation();
         AntialiasingSamples = o.Antialiasing ?? WindowSettings.Antialiasing(Runtime.Settings);
         Raylib.SetConfigFlags(WindowFlags(o, AntialiasingSamples));
         Raylib.InitWindow(Math.Max(o.Width, 1), Math.Max(o.Height, 1), o.Title);
@@ -112,7 +117,8 @@ public sealed class DesktopHost
             Log.Info("Window: " + GlRendererName + (AntialiasingSamples > 0 ? ", 4x multisampling" : ", no multisampling"));
 
             textures = new TextureCache();
-            Fonts = new FontLibrary();
+            Fonts = new FontLibrary(fontPreparation);
+            Runtime.UI.Glyphs = Fonts;
             World = new WorldRenderer(textures);
             Interface = new UiRenderer(Fonts, textures);
             return Loop(textures);
@@ -120,6 +126,7 @@ public sealed class DesktopHost
         finally
         {
             if (FrameTimes.Frames > 0) Log.Info("Frame times: " + FrameTimes.Summary());
+            if (Runtime.UI.Glyphs == Fonts) Runtime.UI.Glyphs = null;
             Interface?.Dispose();
             World?.Dispose();
             Fonts?.Dispose();
@@ -167,6 +174,7 @@ public sealed class DesktopHost
             if (last && o.ScreenshotPath != null) _screenshotTaken = ScreenCapture.Save(o.ScreenshotPath);
             Raylib.EndDrawing();
             textures.EndFrame();
+            if (Frames == 1) LogFirstFrame();
             long now = Stopwatch.GetTimestamp();
             double seconds = Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
             frameStart = now;
@@ -180,6 +188,14 @@ public sealed class DesktopHost
             return ExitScreenshotFailed;
         }
         return ExitOk;
+    }
+
+    /// <summary>How long a player waited for a picture: from the program's start to the first frame on screen.</summary>
+    private static void LogFirstFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Log.Info(FirstFramePrefix + ms.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after the program started");
     }
 
     /// <summary>Full screen is a borderless window over the whole monitor: no display mode change, quick to leave.</summary>
