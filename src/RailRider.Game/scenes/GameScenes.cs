@@ -1,5 +1,6 @@
 using RailRider.Engine.Core;
 using RailRider.Engine.Scenes;
+using RailRider.Game.Art.UI;
 using RailRider.Game.Core;
 
 namespace RailRider.Game.Scenes;
@@ -14,6 +15,9 @@ public static class GameScenes
     public const string MainRun = "Main_Run";
     public const int MainRunIndex = 2;
 
+    /// <summary>The data folder's subfolder where painted pictures are kept between starts.</summary>
+    public const string PictureFolder = "pictures";
+
     /// <summary>
     /// Installs the game on a fresh runtime: the game's static state starts over, as at program start, and
     /// the scenes are registered. Call once, before loading the first scene.
@@ -21,6 +25,7 @@ public static class GameScenes
     public static void Register(EngineRuntime runtime)
     {
         GameStatics.Reset();
+        PicturePainter.Cache = runtime.DataFolder is { } folder ? new PictureCache(Path.Combine(folder, PictureFolder)) : null;
         runtime.Scenes.Register(new SceneDefinition(Startup, StartupIndex, StartupScene.Build));
         runtime.Scenes.Register(new SceneDefinition(Menu, MenuIndex, MenuScene.Build));
         runtime.Scenes.Register(new SceneDefinition(MainRun, MainRunIndex, MainRunScene.Build));
