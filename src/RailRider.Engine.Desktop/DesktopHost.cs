@@ -7,6 +7,7 @@ using RailRider.Engine.Desktop.Text;
 using RailRider.Engine.Desktop.UI;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.Input;
+using RailRider.Engine.Physics;
 using Raylib_cs;
 
 namespace RailRider.Engine.Desktop;
@@ -119,6 +120,8 @@ public sealed class DesktopHost
             textures = new TextureCache();
             Fonts = new FontLibrary(fontPreparation);
             Runtime.UI.Glyphs = Fonts;
+            // A scene made in steps is made over frames: the loading screen keeps moving instead of freezing.
+            Runtime.Scenes.SpreadBuilds = true;
             World = new WorldRenderer(textures);
             Interface = new UiRenderer(Fonts, textures);
             return Loop(textures);
@@ -174,7 +177,12 @@ public sealed class DesktopHost
             if (last && o.ScreenshotPath != null) _screenshotTaken = ScreenCapture.Save(o.ScreenshotPath);
             Raylib.EndDrawing();
             textures.EndFrame();
-            if (Frames == 1) LogFirstFrame();
+            if (Frames == 1)
+            {
+                LogFirstFrame();
+                // Compiled while the menu shows, the physics code does not stall the first step of a run.
+                _ = PhysicsWarmUp.InBackground();
+            }
             long now = Stopwatch.GetTimestamp();
             double seconds = Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
             frameStart = now;

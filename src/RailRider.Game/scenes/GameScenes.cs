@@ -28,6 +28,6 @@ public static class GameScenes
         PicturePainter.Cache = runtime.DataFolder is { } folder ? new PictureCache(Path.Combine(folder, PictureFolder)) : null;
         runtime.Scenes.Register(new SceneDefinition(Startup, StartupIndex, StartupScene.Build));
         runtime.Scenes.Register(new SceneDefinition(Menu, MenuIndex, MenuScene.Build));
-        runtime.Scenes.Register(new SceneDefinition(MainRun, MainRunIndex, MainRunScene.Build));
+        runtime.Scenes.Register(SceneDefinition.InSteps(MainRun, MainRunIndex, MainRunScene.Build));
     }
 }
