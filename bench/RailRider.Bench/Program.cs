@@ -9,7 +9,7 @@ using RailRider.Game.Core;
 //   render our renderer against a bare Raylib loop (needs a display: xvfb-run)
 //   window the real game in its window (menu, a pilot's run) at 1280x720 and 1920x1080 beside a bare window with the same flags;
 //          window4x the same with 4x multisampling asked for in the settings
-//   startup  time to the first frame against a bare window program (best of 5, interleaved), and the longest frames of the switches to the menu and to a run
+//   startup  time to the first frame against a bare window program (best of two, interleaved), and the longest frames of the switches to the menu and to a run
 //   smooth steady riding at 60, 50 and 144 Hz: how evenly the rider is drawn from frame to frame
 //   shots DIR [name…]  screenshots of every theme by day and night, the bend, stations and features (needs a display)
 //   moments DIR [name…]  screenshots of staged moments of a run: a jump, a crash, a slide, the power-ups (needs a display)
@@ -50,7 +50,7 @@ foreach (var part in what)
             WindowPart.Run(600, part == "window4x" ? 4 : null);
             break;
         case "startup":
-            StartupPart.Run(5);
+            StartupPart.Run(2);
             break;
         case "smooth":
             bool trace = Environment.GetEnvironmentVariable("RAILRIDER_BENCH_TRACE") == "1";

@@ -8,6 +8,7 @@ using RailRider.Engine.Desktop.UI;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.Input;
 using RailRider.Engine.Physics;
+using RailRider.Engine.Settings;
 using Raylib_cs;
 
 namespace RailRider.Engine.Desktop;
@@ -42,13 +43,32 @@ public sealed class DesktopHost
     private bool _fullscreen;
     private bool _screenshotTaken;
 
+    private readonly SettingsStore _settings;
+    private readonly Func<EngineRuntime>? _build;
+    private EngineRuntime? _runtime;
+
     public DesktopHost(EngineRuntime runtime, DesktopHostOptions? options = null)
     {
-        Runtime = runtime;
+        _runtime = runtime;
+        _settings = runtime.Settings;
         Options = options ?? new DesktopHostOptions();
     }
 
-    public EngineRuntime Runtime { get; }
+    /// <summary>
+    /// A host that builds its runtime (and whatever the first frame needs, such as the first scene) with
+    /// <paramref name="build"/> on a worker thread while the window opens, the longest wait of a start; the
+    /// window's flags come from <paramref name="settings"/>, which the runtime must use. A failure in
+    /// <paramref name="build"/> is thrown from <see cref="Run"/>.
+    /// </summary>
+    public DesktopHost(SettingsStore settings, Func<EngineRuntime> build, DesktopHostOptions? options = null)
+    {
+        _settings = settings;
+        _build = build;
+        Options = options ?? new DesktopHostOptions();
+    }
+
+    /// <summary>The runtime (with a builder: once <see cref="Run"/> has it).</summary>
+    public EngineRuntime Runtime => _runtime ?? throw new InvalidOperationException("The runtime is still being built");
     public DesktopHostOptions Options { get; }
 
     /// <summary>Frames ticked so far.</summary>
@@ -80,7 +100,7 @@ public sealed class DesktopHost
         return flags;
     }
 
-    private DesktopHostServices? Services => Runtime.Host as DesktopHostServices;
+    private DesktopHostServices? Services => _runtime?.Host as DesktopHostServices;
 
     /// <summary>Opens the window, runs the frame loop and closes the window; returns a process exit code.</summary>
     public int Run()
@@ -94,19 +114,24 @@ public sealed class DesktopHost
         }
         RaylibLog.Quiet();
         // The glyphs rasterise on worker threads while the window opens and the first scene is built.
-        using var fontPreparation = new FontPreparation();
-        AntialiasingSamples = o.Antialiasing ?? WindowSettings.Antialiasing(Runtime.Settings);
+        using var fontPreparation = o.Fonts ?? new FontPreparation();
+        AntialiasingSamples = o.Antialiasing ?? WindowSettings.Antialiasing(_settings);
         Raylib.SetConfigFlags(WindowFlags(o, AntialiasingSamples));
+        var building = _build is { } build ? Task.Run(build) : null;
         Raylib.InitWindow(Math.Max(o.Width, 1), Math.Max(o.Height, 1), o.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Could not open a window: no display or no OpenGL 3.3 driver");
+            // The runtime is not left half-built under a caller that goes on.
+            if (building != null) _runtime = building.GetAwaiter().GetResult();
             return ExitNoWindow;
         }
 
         TextureCache? textures = null;
         try
         {
+            // A failure in the build surfaces here, on the window thread, as it would have without the worker.
+            if (building != null) _runtime = building.GetAwaiter().GetResult();
             if (!_input.AttachToWindow()) Log.Info("Mouse button read once a frame: a click shorter than a frame may be missed");
             // Escape is the game's back key, not a way out of the program.
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -114,7 +139,7 @@ public sealed class DesktopHost
             if (o.Fullscreen || Services?.IsFullscreen == true) ApplyFullscreen(true);
             GlRendererName = GlRendererInfo.Name();
             o.WindowReady?.Invoke(GlRendererName);
-            WindowSettings.RememberRenderer(Runtime.Settings, GlRendererName);
+            WindowSettings.RememberRenderer(_settings, GlRendererName);
             Log.Info("Window: " + GlRendererName + (AntialiasingSamples > 0 ? ", 4x multisampling" : ", no multisampling"));
 
             textures = new TextureCache();
@@ -129,7 +154,7 @@ public sealed class DesktopHost
         finally
         {
             if (FrameTimes.Frames > 0) Log.Info("Frame times: " + FrameTimes.Summary());
-            if (Runtime.UI.Glyphs == Fonts) Runtime.UI.Glyphs = null;
+            if (_runtime != null && _runtime.UI.Glyphs == Fonts) _runtime.UI.Glyphs = null;
             Interface?.Dispose();
             World?.Dispose();
             Fonts?.Dispose();
@@ -169,6 +194,8 @@ public sealed class DesktopHost
             Frames++;
             bool last = rt.Host.QuitRequested || (o.MaxFrames > 0 && Frames >= o.MaxFrames);
 
+            // The first frame draws from the first glyphs, quick to upload; from the second on every glyph is there.
+            if (Frames > 1 && !Fonts!.IsComplete) Fonts.Complete(wait: true);
             Raylib.BeginDrawing();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             World!.Draw(rt.Rendering, w, h);

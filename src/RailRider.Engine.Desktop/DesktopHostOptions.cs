@@ -39,6 +39,9 @@ public sealed class DesktopHostOptions
     /// <summary>Sees and may change every input frame before the runtime reads it (pilots, recorders).</summary>
     public InputFilter? Filter { get; init; }
 
+    /// <summary>The fonts' rasterising, started as early as the caller could (the host takes it over); null starts it in <see cref="DesktopHost.Run"/>.</summary>
+    public Text.FontPreparation? Fonts { get; init; }
+
     /// <summary>Called once the window and its GL context exist, before the first frame, with the GL renderer's name.</summary>
     public Action<string>? WindowReady { get; init; }
 

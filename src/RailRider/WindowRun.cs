@@ -1,31 +1,48 @@
 using RailRider.Engine.Core;
 using RailRider.Engine.Desktop;
+using RailRider.Engine.Desktop.Text;
+using RailRider.Engine.Input;
+using RailRider.Engine.Settings;
+using RailRider.Game.Scenes;
 
 namespace RailRider;
 
-/// <summary>Runs the game in a desktop window.</summary>
+/// <summary>
+/// Runs the game in a desktop window. The window opens first: the fonts rasterise and the runtime with its
+/// start-up scene is built on worker threads meanwhile, so the loading screen is on screen about as soon as
+/// an empty window would be.
+/// </summary>
 internal static class WindowRun
 {
     public static int Run(GameLaunch launch)
     {
         var o = launch.Options;
+        if (!Program.IsKnownScene(launch.Scene)) return 2;
+        using var fonts = new FontPreparation();
+        // The window's flags are read from the settings; at quit, and on a crash on the way out, whatever the
+        // last frames stored reaches the disk.
+        using var settings = new SettingsStore(launch.DataFolder);
         using var services = PlatformServices.ForWindow();
-        var runtime = new EngineRuntime(services.Options(launch));
-        // At quit, and on a crash on the way out, whatever the last frames stored reaches the disk.
-        using var settings = runtime.Settings;
-        AutoPilot? pilot = o.Autoplay ? new AutoPilot(runtime, launch.Seed) : null;
-        var host = new DesktopHost(runtime, new DesktopHostOptions
+        AutoPilot? pilot = null;
+        var host = new DesktopHost(settings, () =>
+        {
+            var runtime = new EngineRuntime(services.Options(launch, settings));
+            runtime.Input.SetScreenSize(o.Width ?? 1280, o.Height ?? 720);
+            if (o.Autoplay) pilot = new AutoPilot(runtime, launch.Seed);
+            Program.PrepareGame(runtime, launch);
+            runtime.Scenes.LoadNow(GameScenes.Startup);
+            return runtime;
+        }, new DesktopHostOptions
         {
             Width = o.Width ?? 1280,
             Height = o.Height ?? 720,
             MaxFrames = o.Frames ?? 0,
             ScreenshotPath = o.Screenshot,
-            Filter = pilot == null ? null : pilot.Apply,
-            // The first scene loads once the window is there, so the start line can name the GL renderer.
-            WindowReady = renderer => Program.BeginGame(runtime, launch, renderer),
+            Filter = o.Autoplay ? (ref InputFrame input) => pilot?.Apply(ref input) : null,
+            Fonts = fonts,
+            // The start line waits for the GL renderer's name.
+            WindowReady = renderer => Program.LogStart(launch, renderer),
         });
-        runtime.Input.SetScreenSize(o.Width ?? 1280, o.Height ?? 720);
-        if (!Program.PrepareGame(runtime, launch)) return 2;
         int exit = host.Run();
         // The display went away after the check at start, or the window could not be made.
         if (exit == DesktopHost.ExitNoWindow) Console.Error.WriteLine(Program.NoDisplayMessage);

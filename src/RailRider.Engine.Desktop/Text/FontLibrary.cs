@@ -21,27 +21,71 @@ public sealed unsafe class FontLibrary : IDisposable, IGlyphSet
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
 
-    private readonly HashSet<int> _drawable;
+    private HashSet<int> _drawable;
+    private FontPreparation? _pending;
     private readonly bool _owned;
-    private readonly Font _regularFont;
-    private readonly Font _boldFont;
+    private Font _regularFont;
+    private Font _boldFont;
 
-    /// <summary>Loads the bundled fonts from <paramref name="folder"/> (default <see cref="FontFolder"/>).</summary>
-    public FontLibrary(string? folder = null) : this(new FontPreparation(folder)) { }
+    /// <summary>Loads the bundled fonts from <paramref name="folder"/> (default <see cref="FontFolder"/>), every glyph at once.</summary>
+    public FontLibrary(string? folder = null) : this(new FontPreparation(folder)) => Complete(wait: true);
 
-    /// <summary>Uploads what <paramref name="preparation"/> rasterised (waiting for it if it is still at work).</summary>
+    /// <summary>
+    /// Uploads the first glyphs <paramref name="preparation"/> rasterised (waiting for them if they are still
+    /// being made); <see cref="Complete"/> swaps in the whole set. Takes over the preparation.
+    /// </summary>
     public FontLibrary(FontPreparation preparation)
     {
-        long start = Stopwatch.GetTimestamp();
-        var p = preparation.Take();
+        Folder = preparation.Folder;
+        var p = preparation.TakeFirst();
         if (p.Regular != null && p.Bold != null)
         {
             _regularFont = FontPreparation.Upload(p.Regular);
             _boldFont = FontPreparation.Upload(p.Bold);
             _owned = true;
-            RegularPath = Path.Combine(preparation.Folder, RegularFile);
-            BoldPath = Path.Combine(preparation.Folder, BoldFile);
+            _pending = preparation;
+            RegularPath = Path.Combine(Folder, RegularFile);
+            BoldPath = Path.Combine(Folder, BoldFile);
+            // Typing is judged by what the whole set will draw: it is in place before anyone can type.
             _drawable = new HashSet<int>(p.Codepoints);
+        }
+        else
+        {
+            FontPreparation.Free(p.Regular);
+            FontPreparation.Free(p.Bold);
+            preparation.Dispose();
+            _regularFont = _boldFont = Raylib.GetFontDefault();
+            _drawable = [.. Enumerable.Range(32, 95)];
+            Log.Error("Fonts not found or unreadable in " + Folder + " (" + RegularFile + ", " + BoldFile + "); using Raylib's built-in font");
+        }
+        Regular = new FontFace(_regularFont);
+        Bold = _owned ? new FontFace(_boldFont) : Regular;
+    }
+
+    /// <summary>Whether every glyph is in place (false until <see cref="Complete"/> swapped in the whole set).</summary>
+    public bool IsComplete => _pending == null;
+
+    /// <summary>
+    /// Swaps the whole glyph set in for the first glyphs once it is rasterised; with <paramref name="wait"/>
+    /// it waits for it. Returns <see cref="IsComplete"/>. Window thread, between frames.
+    /// </summary>
+    public bool Complete(bool wait)
+    {
+        if (_pending == null) return true;
+        if (!wait && !_pending.WholeReady) return false;
+        long start = Stopwatch.GetTimestamp();
+        var p = _pending.TakeWhole();
+        _pending.Dispose();
+        if (p.Regular != null && p.Bold != null)
+        {
+            var regular = FontPreparation.Upload(p.Regular);
+            var bold = FontPreparation.Upload(p.Bold);
+            Regular.Replace(regular);
+            Bold.Replace(bold);
+            Raylib.UnloadFont(_regularFont);
+            Raylib.UnloadFont(_boldFont);
+            _regularFont = regular;
+            _boldFont = bold;
             Log.Info(string.Format(CultureInfo.InvariantCulture, "Fonts: {0} and {1}, {2} glyphs each, rasterised in {3:0} ms off the window thread, uploaded in {4:0} ms",
                 RegularFile, BoldFile, p.Codepoints.Length, p.Milliseconds, Stopwatch.GetElapsedTime(start).TotalMilliseconds));
         }
@@ -49,13 +93,17 @@ public sealed unsafe class FontLibrary : IDisposable, IGlyphSet
         {
             FontPreparation.Free(p.Regular);
             FontPreparation.Free(p.Bold);
-            _regularFont = _boldFont = Raylib.GetFontDefault();
-            _drawable = [.. Enumerable.Range(32, 95)];
-            Log.Error("Fonts not found or unreadable in " + preparation.Folder + " (" + RegularFile + ", " + BoldFile + "); using Raylib's built-in font");
+            _drawable = [.. _drawable.Where(IsFirstGlyph)];
+            Log.Error("Fonts: the whole glyph set could not be made from " + Folder + "; only the first glyphs draw");
         }
-        Regular = new FontFace(_regularFont);
-        Bold = _owned ? new FontFace(_boldFont) : Regular;
+        _pending = null;
+        return true;
     }
+
+    /// <summary>The glyphs of the first, small set: printable ASCII, all the start-up screens print.</summary>
+    public static bool IsFirstGlyph(int codepoint) => codepoint is >= 0x20 and <= 0x7E;
+
+    private string Folder { get; }
 
     /// <summary>Where the program ships its fonts: the fonts folder beside the program's files.</summary>
     public static string FontFolder => Path.Combine(AppContext.BaseDirectory, "fonts");
@@ -97,6 +145,7 @@ public sealed unsafe class FontLibrary : IDisposable, IGlyphSet
 
     public void Dispose()
     {
+        _pending?.Dispose();
         if (!_owned) return;
         Raylib.UnloadFont(_boldFont);
         Raylib.UnloadFont(_regularFont);

@@ -6,31 +6,28 @@ namespace RailRider.Engine.Desktop.Text;
 /// <summary>
 /// Rasterises the two bundled faces into atlas images on worker threads, so the glyphs are ready by the time
 /// the window is open and the start-up scene built; <see cref="FontLibrary"/> then only uploads the atlases.
-/// Start it on the window thread before the window opens; hand it to one <see cref="FontLibrary"/>, which
-/// takes what it produced. Disposing frees whatever no library took (waiting for the workers first).
+/// The printable ASCII glyphs come first in small atlases of their own, quick to make and to upload for the
+/// first frame; the whole set follows beside them. Start it before the window opens; hand it to one
+/// <see cref="FontLibrary"/>, which takes what it produced. Disposing frees whatever no library took
+/// (waiting for the workers first).
 /// </summary>
 public sealed unsafe class FontPreparation : IDisposable
 {
     /// <summary>Pixels of transparent border around each glyph in the atlas, as Raylib's own loader uses.</summary>
     public const int GlyphPadding = 4;
 
-    private readonly Task<Prepared> _work;
-    private bool _taken;
+    private readonly Task<Prepared> _first;
+    private readonly Task<Prepared> _whole;
+    private bool _firstTaken, _wholeTaken;
 
     public FontPreparation(string? folder = null)
     {
         Folder = folder ?? FontLibrary.FontFolder;
         long start = Stopwatch.GetTimestamp();
         string regular = Path.Combine(Folder, FontLibrary.RegularFile), bold = Path.Combine(Folder, FontLibrary.BoldFile);
-        _work = Task.Run(() =>
-        {
-            if (!File.Exists(regular) || !File.Exists(bold)) return new Prepared([], null, null, 0);
-            var codepoints = Coverage(regular, bold);
-            if (codepoints.Length == 0) return new Prepared([], null, null, 0);
-            var second = Task.Run(() => Rasterise(bold, codepoints));
-            var first = Rasterise(regular, codepoints);
-            return new Prepared(codepoints, first, second.Result, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        });
+        var coverage = Task.Run(() => File.Exists(regular) && File.Exists(bold) ? Coverage(regular, bold) : []);
+        _first = coverage.ContinueWith(c => Both(regular, bold, c.Result, c.Result.Where(FontLibrary.IsFirstGlyph).ToArray(), start), TaskScheduler.Default);
+        _whole = coverage.ContinueWith(c => Both(regular, bold, c.Result, c.Result, start), TaskScheduler.Default);
     }
 
     public string Folder { get; }
@@ -38,14 +35,35 @@ public sealed unsafe class FontPreparation : IDisposable
     /// <summary>The glyphs of one face: Raylib's glyph table, the atlas rectangles and the atlas image (all native memory).</summary>
     internal sealed record Face(nint Glyphs, nint Recs, Image Atlas, int Count);
 
-    /// <summary>The codepoints both faces have, the two faces (null when a file could not be read) and the milliseconds it took.</summary>
+    /// <summary>
+    /// The codepoints both faces have (all of them, also for the first set), the two faces with the glyphs
+    /// rasterised (null when a file could not be read) and the milliseconds from the start to their end.
+    /// </summary>
     internal sealed record Prepared(int[] Codepoints, Face? Regular, Face? Bold, double Milliseconds);
 
-    /// <summary>Waits for the workers; the caller now owns the faces.</summary>
-    internal Prepared Take()
+    /// <summary>Whether the whole set is rasterised (taking it would not wait).</summary>
+    internal bool WholeReady => _whole.IsCompleted;
+
+    /// <summary>Waits for the first glyphs; the caller now owns the faces.</summary>
+    internal Prepared TakeFirst()
     {
-        _taken = true;
-        return _work.Result;
+        _firstTaken = true;
+        return _first.Result;
+    }
+
+    /// <summary>Waits for the whole set; the caller now owns the faces.</summary>
+    internal Prepared TakeWhole()
+    {
+        _wholeTaken = true;
+        return _whole.Result;
+    }
+
+    private static Prepared Both(string regular, string bold, int[] coverage, int[] glyphs, long start)
+    {
+        if (glyphs.Length == 0) return new Prepared(coverage, null, null, 0);
+        var second = Task.Run(() => Rasterise(bold, glyphs));
+        var first = Rasterise(regular, glyphs);
+        return new Prepared(coverage, first, second.Result, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     /// <summary>Uploads a face's atlas as a mipmapped texture and frees the image (window thread, window open).</summary>
@@ -110,9 +128,12 @@ public sealed unsafe class FontPreparation : IDisposable
 
     public void Dispose()
     {
-        if (_taken) return;
-        _taken = true;
-        var p = _work.Result;
+        if (!_firstTaken) FreeAll(TakeFirst());
+        if (!_wholeTaken) FreeAll(TakeWhole());
+    }
+
+    private static void FreeAll(Prepared p)
+    {
         Free(p.Regular);
         Free(p.Bold);
     }

@@ -49,7 +49,7 @@ public sealed partial class EngineRuntime
         Interpolation = new PoseInterpolation();
         Random = new GameRandom(options.Seed);
         Input = new InputState();
-        Settings = options.DataFolder == null ? new SettingsStore() : new SettingsStore(options.DataFolder);
+        Settings = options.Settings ?? (options.DataFolder == null ? new SettingsStore() : new SettingsStore(options.DataFolder));
         DataFolder = options.DataFolder;
         Host = options.Host ?? new HeadlessHostServices();
         AudioDevice = options.AudioDevice;

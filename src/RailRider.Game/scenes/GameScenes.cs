@@ -15,6 +15,9 @@ public static class GameScenes
     public const string MainRun = "Main_Run";
     public const int MainRunIndex = 2;
 
+    /// <summary>Every scene's name, in build order.</summary>
+    public static readonly string[] Names = [Startup, Menu, MainRun];
+
     /// <summary>The data folder's subfolder where painted pictures are kept between starts.</summary>
     public const string PictureFolder = "pictures";
 
