@@ -132,7 +132,6 @@ public sealed class DesktopHost
         {
             // A failure in the build surfaces here, on the window thread, as it would have without the worker.
             if (building != null) _runtime = building.GetAwaiter().GetResult();
-            if (!_input.AttachToWindow()) Log.Info("Mouse button read once a frame: a click shorter than a frame may be missed");
             // Escape is the game's back key, not a way out of the program.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 200);
@@ -207,6 +206,8 @@ public sealed class DesktopHost
             if (Frames == 1)
             {
                 LogFirstFrame();
+                // Hooked once the first frame is out: a click can only come after the player saw something.
+                if (!_input.AttachToWindow()) Log.Info("Mouse button read once a frame: a click shorter than a frame may be missed");
                 // Compiled while the menu shows, the physics code does not stall the first step of a run.
                 _ = PhysicsWarmUp.InBackground();
             }

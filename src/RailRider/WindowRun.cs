@@ -22,15 +22,18 @@ internal static class WindowRun
         // The window's flags are read from the settings; at quit, and on a crash on the way out, whatever the
         // last frames stored reaches the disk.
         using var settings = new SettingsStore(launch.DataFolder);
-        using var services = PlatformServices.ForWindow();
+        PlatformServices? services = null;
         AutoPilot? pilot = null;
         var host = new DesktopHost(settings, () =>
         {
+            // Sound starts here too, off the window thread.
+            services = PlatformServices.ForWindow();
             var runtime = new EngineRuntime(services.Options(launch, settings));
             runtime.Input.SetScreenSize(o.Width ?? 1280, o.Height ?? 720);
             if (o.Autoplay) pilot = new AutoPilot(runtime, launch.Seed);
             Program.PrepareGame(runtime, launch);
             runtime.Scenes.LoadNow(GameScenes.Startup);
+            runtime.StartShown();
             return runtime;
         }, new DesktopHostOptions
         {
@@ -43,7 +46,9 @@ internal static class WindowRun
             // The start line waits for the GL renderer's name.
             WindowReady = renderer => Program.LogStart(launch, renderer),
         });
-        int exit = host.Run();
+        int exit;
+        try { exit = host.Run(); }
+        finally { services?.Dispose(); }
         // The display went away after the check at start, or the window could not be made.
         if (exit == DesktopHost.ExitNoWindow) Console.Error.WriteLine(Program.NoDisplayMessage);
         return exit;

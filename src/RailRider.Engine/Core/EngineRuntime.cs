@@ -165,6 +165,12 @@ public sealed partial class EngineRuntime
         Time.FrameCount++;
     }
 
+    /// <summary>
+    /// Starts the components shown so far, as the next <see cref="Tick"/> would first thing; a host may do it
+    /// ahead of the first frame (while its window opens).
+    /// </summary>
+    public void StartShown() => RunStarts();
+
     private void RunStarts()
     {
         if (_pendingStart.Count == 0) return;
