@@ -43,6 +43,8 @@ public static class Program
             Console.WriteLine("RailRider " + Version);
             return 0;
         }
+        // A mistyped scene is a usage mistake, told before anything else is tried.
+        if (!IsKnownScene(options.Scene ?? DefaultScene)) return 2;
         // Held for the whole run: an X server whose last client leaves resets itself, and a window opened then fails.
         using var display = options.Headless ? null : DisplayProbe.Open();
         if (!options.Headless && display == null)

@@ -17,7 +17,6 @@ internal static class WindowRun
     public static int Run(GameLaunch launch)
     {
         var o = launch.Options;
-        if (!Program.IsKnownScene(launch.Scene)) return 2;
         using var fonts = new FontPreparation();
         // The window's flags are read from the settings; at quit, and on a crash on the way out, whatever the
         // last frames stored reaches the disk.
