@@ -33,6 +33,8 @@ internal static class WindowRun
             Program.PrepareGame(runtime, launch);
             runtime.Scenes.LoadNow(GameScenes.Startup);
             runtime.StartShown();
+            // What the start-up stored is serialised here rather than on the window thread's first frame.
+            settings.Flush();
             return runtime;
         }, new DesktopHostOptions
         {
