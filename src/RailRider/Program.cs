@@ -43,6 +43,8 @@ public static class Program
             Console.WriteLine("RailRider " + Version);
             return 0;
         }
+        // The settings open right before the window, which waits for them: their reader gets ready meanwhile.
+        if (!options.Headless) _ = SettingsStore.PrepareReader();
         // A mistyped scene is a usage mistake, told before anything else is tried.
         if (!IsKnownScene(options.Scene ?? DefaultScene)) return 2;
         // Held for the whole run: an X server whose last client leaves resets itself, and a window opened then fails.
