@@ -27,7 +27,8 @@ public sealed unsafe class FontPreparation : IDisposable
         string regular = Path.Combine(Folder, FontLibrary.RegularFile), bold = Path.Combine(Folder, FontLibrary.BoldFile);
         var coverage = Task.Run(() => File.Exists(regular) && File.Exists(bold) ? Coverage(regular, bold) : []);
         _first = coverage.ContinueWith(c => Both(regular, bold, c.Result, c.Result.Where(FontLibrary.IsFirstGlyph).ToArray(), start), TaskScheduler.Default);
-        _whole = coverage.ContinueWith(c => Both(regular, bold, c.Result, c.Result, start), TaskScheduler.Default);
+        // Only once the first glyphs are made: the first frame waits for those, the whole set is wanted a frame later.
+        _whole = _first.ContinueWith(_ => Both(regular, bold, coverage.Result, coverage.Result, start), TaskScheduler.Default);
     }
 
     public string Folder { get; }
