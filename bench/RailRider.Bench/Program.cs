@@ -2,7 +2,7 @@ using System.Globalization;
 using RailRider.Bench;
 using RailRider.Game.Core;
 
-// Usage: dotnet run --project bench/RailRider.Bench -c Release -- [sim] [sim10] [race] [race10] [challenge] [challenge10] [quiet10] [racecost] [soak] [render] [window] [window4x] [smooth] | shots DIR | moments DIR
+// Usage: dotnet run --project bench/RailRider.Bench -c Release -- [sim] [sim10] [race] [race10] [challenge] [challenge10] [quiet10] [racecost] [soak] [render] [window] [window4x] [startup] [smooth] | shots DIR | moments DIR
 //   sim    the run scene for 60 s of game time; sim10 the same for ten minutes
 //   race, challenge  the same minute as a race against the opponent or as the first challenge; race10, challenge10 ten minutes
 //   quiet10 ten minutes of each mode, one after the other: the bytes allocated on quiet frames
@@ -11,11 +11,13 @@ using RailRider.Game.Core;
 //   render our renderer against a bare Raylib loop (needs a display: xvfb-run)
 //   window the real game in its window (menu, a pilot's run) at 1280x720 and 1920x1080 beside a bare window with the same flags;
 //          window4x the same with 4x multisampling asked for in the settings
+//   startup  time to the first frame against a bare window program (best of two, interleaved), and the longest frames of the switches to the menu and to a run
 //   smooth steady riding at 60, 50 and 144 Hz: how evenly the rider is drawn from frame to frame
 //   shots DIR [name…]  screenshots of every theme by day and night, the bend, stations and features (needs a display)
 //   moments DIR [name…]  screenshots of staged moments of a run: a jump, a crash, a slide, the power-ups (needs a display)
 var what = args.Length == 0 ? new[] { "sim" } : args;
 if (what[0] == "shots") return Screenshots.Run(what.Length > 1 ? what[1] : "screenshots", what.Skip(2).ToArray());
+if (what[0] == "startup-bare") return StartupPart.BareChild(what.Length > 1 ? int.Parse(what[1], CultureInfo.InvariantCulture) : 0);
 if (what[0] == "moments") return Moments.Run(what.Length > 1 ? what[1] : "moments", what.Skip(2).ToArray());
 var inv = CultureInfo.InvariantCulture;
 const double frameBudget = 1e6 / 60;
@@ -68,6 +70,9 @@ foreach (var part in what)
         case "window4x":
             WindowPart.Run(600, part == "window4x" ? 4 : null);
             break;
+        case "startup":
+            StartupPart.Run(2);
+            break;
         case "smooth":
             bool trace = Environment.GetEnvironmentVariable("RAILRIDER_BENCH_TRACE") == "1";
             foreach (int hz in new[] { 60, 50, 144 })
@@ -82,7 +87,7 @@ foreach (var part in what)
             }
             break;
         default:
-            Console.Error.WriteLine("unknown benchmark '" + part + "' (sim, sim10, race, race10, challenge, challenge10, quiet10, racecost, soak, render, window, window4x, smooth, shots DIR, moments DIR)");
+            Console.Error.WriteLine("unknown benchmark '" + part + "' (sim, sim10, race, race10, challenge, challenge10, quiet10, racecost, soak, render, window, window4x, startup, smooth, shots DIR, moments DIR)");
             return 2;
     }
 }

@@ -8,6 +8,7 @@ using RailRider.Engine.Desktop.UI;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.Hosting;
 using RailRider.Engine.Input;
+using RailRider.Engine.Physics;
 using RailRider.Engine.Settings;
 using Raylib_cs;
 
@@ -35,19 +36,41 @@ public sealed class DesktopHost
     /// <summary>Frames left out of the logged frame-time summary: the first ones upload meshes and pictures.</summary>
     public const int WarmUpFrames = 30;
 
+    /// <summary>Start of the line logged once the first frame is on screen (the bench reads it).</summary>
+    public const string FirstFramePrefix = "First frame drawn ";
+
     private readonly RaylibInput _input = new();
     private readonly FrameRateCounter _counter = new();
     private bool _fullscreen;
     private bool _vsync;
     private bool _screenshotTaken;
 
+    private readonly SettingsStore _settings;
+    private readonly Func<EngineRuntime>? _build;
+    private EngineRuntime? _runtime;
+
     public DesktopHost(EngineRuntime runtime, DesktopHostOptions? options = null)
     {
-        Runtime = runtime;
+        _runtime = runtime;
+        _settings = runtime.Settings;
         Options = options ?? new DesktopHostOptions();
     }
 
-    public EngineRuntime Runtime { get; }
+    /// <summary>
+    /// A host that builds its runtime (and whatever the first frame needs, such as the first scene) with
+    /// <paramref name="build"/> on a worker thread while the window opens, the longest wait of a start; the
+    /// window's flags come from <paramref name="settings"/>, which the runtime must use. A failure in
+    /// <paramref name="build"/> is thrown from <see cref="Run"/>.
+    /// </summary>
+    public DesktopHost(SettingsStore settings, Func<EngineRuntime> build, DesktopHostOptions? options = null)
+    {
+        _settings = settings;
+        _build = build;
+        Options = options ?? new DesktopHostOptions();
+    }
+
+    /// <summary>The runtime (with a builder: once <see cref="Run"/> has it).</summary>
+    public EngineRuntime Runtime => _runtime ?? throw new InvalidOperationException("The runtime is still being built");
     public DesktopHostOptions Options { get; }
 
     /// <summary>Frames ticked so far.</summary>
@@ -80,7 +103,7 @@ public sealed class DesktopHost
         return flags;
     }
 
-    private DesktopHostServices? Services => Runtime.Host as DesktopHostServices;
+    private DesktopHostServices? Services => _runtime?.Host as DesktopHostServices;
 
     private IWindowControl? Control => Runtime.Host as IWindowControl;
 
@@ -95,24 +118,30 @@ public sealed class DesktopHost
             return ExitNoWindow;
         }
         RaylibLog.Quiet();
-        AntialiasingSamples = o.Antialiasing ?? WindowSettings.Antialiasing(Runtime.Settings);
-        if (Control is { } control) WindowSettings.LoadChoices(Runtime.Settings, control);
+        // The glyphs rasterise on worker threads while the window opens and the first scene is built.
+        using var fontPreparation = o.Fonts ?? new FontPreparation();
+        AntialiasingSamples = o.Antialiasing ?? WindowSettings.Antialiasing(_settings);
         // A benchmark's window that asked for no vsync keeps it off whatever the player chose.
-        _vsync = o.VSync && (Control?.VSync ?? true);
+        _vsync = o.VSync && DisplaySettings.VSync(_settings);
         var flags = WindowFlags(o, AntialiasingSamples);
         if (!_vsync) flags &= ~ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        var building = _build is { } build ? Task.Run(build) : null;
         Raylib.InitWindow(Math.Max(o.Width, 1), Math.Max(o.Height, 1), o.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Could not open a window: no display or no OpenGL 3.3 driver");
+            // The runtime is not left half-built under a caller that goes on.
+            if (building != null) _runtime = building.GetAwaiter().GetResult();
             return ExitNoWindow;
         }
 
         TextureCache? textures = null;
         try
         {
-            if (!_input.AttachToWindow()) Log.Info("Mouse button read once a frame: a click shorter than a frame may be missed");
+            // A failure in the build surfaces here, on the window thread, as it would have without the worker.
+            if (building != null) _runtime = building.GetAwaiter().GetResult();
+            if (Control is { } control) WindowSettings.LoadChoices(_settings, control);
             // Escape is the game's back key, not a way out of the program.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 200);
@@ -120,12 +149,15 @@ public sealed class DesktopHost
             if (o.Fullscreen || Services?.IsFullscreen == true) ApplyFullscreen(true);
             GlRendererName = GlRendererInfo.Name();
             o.WindowReady?.Invoke(GlRendererName);
-            WindowSettings.RememberRenderer(Runtime.Settings, GlRendererName);
+            WindowSettings.RememberRenderer(_settings, GlRendererName);
             Log.Info("Window: " + GlRendererName + (AntialiasingSamples > 0 ? ", 4x multisampling" : ", no multisampling")
                 + (WindowPixels.Scale != 1f ? $", content scale {WindowPixels.Scale:0.##}" : ""));
 
             textures = new TextureCache();
-            Fonts = new FontLibrary();
+            Fonts = new FontLibrary(fontPreparation);
+            Runtime.UI.Glyphs = Fonts;
+            // A scene made in steps is made over frames: the loading screen keeps moving instead of freezing.
+            Runtime.Scenes.SpreadBuilds = o.SpreadBuilds;
             World = new WorldRenderer(textures);
             Interface = new UiRenderer(Fonts, textures);
             return Loop(textures);
@@ -133,6 +165,7 @@ public sealed class DesktopHost
         finally
         {
             if (FrameTimes.Frames > 0) Log.Info("Frame times: " + FrameTimes.Summary());
+            if (_runtime != null && _runtime.UI.Glyphs == Fonts) _runtime.UI.Glyphs = null;
             Interface?.Dispose();
             World?.Dispose();
             Fonts?.Dispose();
@@ -185,6 +218,8 @@ public sealed class DesktopHost
             Frames++;
             bool last = rt.Host.QuitRequested || (o.MaxFrames > 0 && Frames >= o.MaxFrames);
 
+            // The first frame draws from the first glyphs, quick to upload; from the second on every glyph is there.
+            if (Frames > 1 && !Fonts!.IsComplete) Fonts.Complete(wait: true);
             Raylib.BeginDrawing();
             int w = WindowPixels.Width, h = WindowPixels.Height;
             World!.Draw(rt.Rendering, w, h);
@@ -194,6 +229,14 @@ public sealed class DesktopHost
             if (last && o.ScreenshotPath != null) _screenshotTaken = ScreenCapture.Save(o.ScreenshotPath);
             Raylib.EndDrawing();
             textures.EndFrame();
+            if (Frames == 1)
+            {
+                LogFirstFrame();
+                // Hooked once the first frame is out: a click can only come after the player saw something.
+                if (!_input.AttachToWindow()) Log.Info("Mouse button read once a frame: a click shorter than a frame may be missed");
+                // Compiled while the menu shows, the physics code does not stall the first step of a run.
+                _ = PhysicsWarmUp.InBackground();
+            }
             long now = Stopwatch.GetTimestamp();
             double seconds = Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
             frameStart = now;
@@ -214,6 +257,14 @@ public sealed class DesktopHost
         if (on) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         _vsync = on;
+    }
+
+    /// <summary>How long a player waited for a picture: from the program's start to the first frame on screen.</summary>
+    private static void LogFirstFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Log.Info(FirstFramePrefix + ms.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after the program started");
     }
 
     /// <summary>Full screen is a borderless window over the whole monitor: no display mode change, quick to leave.</summary>

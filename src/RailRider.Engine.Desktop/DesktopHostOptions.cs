@@ -46,6 +46,9 @@ public sealed class DesktopHostOptions
     /// <summary>Sees and may change every input frame before the runtime reads it (pilots, recorders).</summary>
     public InputFilter? Filter { get; init; }
 
+    /// <summary>The fonts' rasterising, started as early as the caller could (the host takes it over); null starts it in <see cref="DesktopHost.Run"/>.</summary>
+    public Text.FontPreparation? Fonts { get; init; }
+
     /// <summary>Called once the window and its GL context exist, before the first frame, with the GL renderer's name.</summary>
     public Action<string>? WindowReady { get; init; }
 
@@ -66,6 +69,9 @@ public sealed class DesktopHostOptions
     /// part of the replayed world); <see cref="Tick"/> ticks it. Game thread.
     /// </summary>
     public EngineRuntime? Overlay { get; init; }
+
+    /// <summary>Whether scenes made of steps are built over frames behind the loading screen (a replay follows its recording instead).</summary>
+    public bool SpreadBuilds { get; init; } = true;
 
     /// <summary>Called after every frame was drawn, with the runtime.</summary>
     public Action<EngineRuntime>? AfterFrame { get; init; }

@@ -5,6 +5,7 @@ using RailRider.Engine.Desktop.Audio;
 using RailRider.Engine.Desktop.Platform;
 using RailRider.Engine.Hosting;
 using RailRider.Engine.Platform;
+using RailRider.Engine.Settings;
 using RailRider.Engine.Web;
 
 namespace RailRider;
@@ -55,10 +56,11 @@ internal sealed class PlatformServices : IDisposable
             new PngPictureDecoder { MaxPixels = RemotePicture.MaxPixels }, new SystemNetworkReachability(TimeProvider.System));
 
     /// <summary>The runtime's options for <paramref name="launch"/> with these services.</summary>
-    public EngineOptions Options(GameLaunch launch) => new()
+    public EngineOptions Options(GameLaunch launch, SettingsStore? settings = null) => new()
     {
         Seed = launch.Seed,
         DataFolder = launch.DataFolder,
+        Settings = settings,
         Host = Host,
         AudioDevice = AudioDevice,
         Clock = launch.Options.ClockOffsetHours is { } hours ? new ShiftedClock(Clock, TimeSpan.FromHours(hours)) : Clock,

@@ -44,6 +44,10 @@ public static class Program
             Console.WriteLine("RailRider " + Version);
             return 0;
         }
+        // The settings open right before the window, which waits for them: their reader gets ready meanwhile.
+        if (!options.Headless) _ = SettingsStore.PrepareReader();
+        // A mistyped scene is a usage mistake, told before anything else is tried.
+        if (!IsKnownScene(options.Scene ?? DefaultScene)) return 2;
         // Held for the whole run: an X server whose last client leaves resets itself, and a window opened then fails.
         using var display = options.Headless ? null : DisplayProbe.Open();
         if (!options.Headless && display == null)
@@ -124,12 +128,7 @@ public static class Program
     {
         GameScenes.Register(runtime);
         RunningSettings = runtime.Settings;
-        if (runtime.Scenes.Find(launch.Scene) == null)
-        {
-            var known = string.Join(", ", runtime.Scenes.Scenes.Select(s => s.Name));
-            Console.Error.WriteLine("RailRider: unknown scene " + CommandLine.Quote(launch.Scene) + " (known: " + known + ")");
-            return false;
-        }
+        if (!IsKnownScene(launch.Scene)) return false;
         if (launch.Options.Mode != null) GameManager._mode = Enum.Parse<GameMode>(launch.Options.Mode);
         runtime.Services.Set(new StartupOptions
         {
@@ -141,13 +140,25 @@ public static class Program
         return true;
     }
 
+    /// <summary>Whether the game has a scene of this name; false (with one line) when not.</summary>
+    internal static bool IsKnownScene(string scene)
+    {
+        if (Array.IndexOf(GameScenes.Names, scene) >= 0) return true;
+        Console.Error.WriteLine("RailRider: unknown scene " + CommandLine.Quote(scene) + " (known: " + string.Join(", ", GameScenes.Names) + ")");
+        return false;
+    }
+
     /// <summary>Logs the start line (with the renderer that draws the run) and loads the start-up scene, which opens the scene asked for.</summary>
     internal static void BeginGame(EngineRuntime runtime, GameLaunch launch, string renderer)
     {
-        Log.Info("RailRider starting: version " + Version + ", renderer " + renderer + ", scene " + launch.Scene + ", seed " +
-                 launch.Seed.ToString(CultureInfo.InvariantCulture) + ", data " + launch.DataFolder);
+        LogStart(launch, renderer);
         runtime.Scenes.LoadNow(GameScenes.Startup);
     }
+
+    /// <summary>The start line alone (a window builds the start-up scene while it opens, before the renderer is known).</summary>
+    internal static void LogStart(GameLaunch launch, string renderer) =>
+        Log.Info("RailRider starting: version " + Version + ", renderer " + renderer + ", scene " + launch.Scene + ", seed " +
+                 launch.Seed.ToString(CultureInfo.InvariantCulture) + ", data " + launch.DataFolder);
 
     /// <summary>The version the build stamped (with its commit when the build knew it).</summary>
     public static string Version =>

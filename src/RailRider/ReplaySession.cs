@@ -31,6 +31,7 @@ internal sealed class ReplaySession : IRecordedEventSink
             Clock = new ShiftedClock(TimeProvider.System, DateTimeOffset.FromUnixTimeMilliseconds(recording.ClockStartMs) - DateTimeOffset.UtcNow),
         });
         ReplayContext.Mark(Runtime);
+        Runtime.Scenes.SpreadBuilds = recording.SpreadBuilds;
         foreach (var (k, v) in recording.Ints) Runtime.Settings.SetInt(k, v);
         foreach (var (k, v) in recording.Floats) Runtime.Settings.SetFloat(k, v);
         foreach (var (k, v) in recording.Strings) Runtime.Settings.SetString(k, v);

@@ -82,6 +82,7 @@ internal static class ReplayWindow
             MaxFrames = o.Frames ?? 0,
             ScreenshotPath = o.Screenshot,
             Overlay = overlay,
+            SpreadBuilds = recording.SpreadBuilds,
             Tick = Tick,
             WindowReady = renderer => Program.BeginGame(session.Runtime, session.Launch, renderer + ", replay"),
         });

@@ -113,6 +113,7 @@ internal sealed class SessionRecorder
             Frames = _input.Frames,
             FinalHash = final ? RunStateHash.Of(_runtime) : null,
             Stream = _input.ToArray(),
+            SpreadBuilds = _runtime.Scenes.SpreadBuilds,
         };
     }
 

@@ -9,6 +9,7 @@ public class ExecutableTests
     [InlineData("--bogus")]
     [InlineData("--mode Sideways")]
     [InlineData("--headless --scene NoSuchScene --frames 1")]
+    [InlineData("--scene NoSuchScene --frames 1")]
     public void BadFlagsGiveOneLineAndExitCode2(string args)
     {
         var data = GameProcess.NewDataFolder();

@@ -109,6 +109,28 @@ public partial class ReplayTests
         }
     }
 
+    [SkippableFact]
+    public void AWindowRunBuiltOverFramesReplaysHeadlessToTheSameState()
+    {
+        Skip.If(GameProcess.XvfbRun == null, "xvfb-run and Xvfb are not installed, so no X server can be started for the window test (apt-get install xvfb)");
+        var dir = GameProcess.NewDataFolder();
+        try
+        {
+            string file = Path.Combine(dir, "w.rrp");
+            // The window builds the run scene a step a frame; the headless replay has to do the same.
+            var run = GameProcess.Run(["--windowed", "--autoplay", "--scene", GameScenes.MainRun, "--mode", "Loop", "--seed", "7", "--frames", "600",
+                "--record", file, "--data-dir", dir], xvfb: true);
+            Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + ": " + run.Stderr + run.Stdout);
+            var replay = Replay(file, dir);
+            Assert.True(replay.ExitCode == 0, "exit " + replay.ExitCode + ": " + replay.Stderr + replay.Stdout);
+            Assert.Contains("Replay ended: state matches", replay.Stdout);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Fact]
     public void ACrashLeavesARecordingThatRunsIntoTheSameCrash()
     {

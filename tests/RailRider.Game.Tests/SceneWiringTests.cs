@@ -51,6 +51,56 @@ public sealed class SceneWiringTests
         Assert.All(game.Runtime.Scenes.Scenes, s => Assert.Contains(s.Name, checkedScenes));
     }
 
+    [Fact]
+    public void TheSceneNamesListIsWhatIsRegistered()
+    {
+        using var game = new GameSession(GameScenes.Menu);
+        Assert.Equal(GameScenes.Names, game.Runtime.Scenes.Scenes.OrderBy(s => s.BuildIndex).Select(s => s.Name));
+    }
+
+    // A window builds the run scene over several frames; the result must be the scene built in one go.
+    [Fact]
+    public void TheRunSceneBuiltOverFramesIsTheOneBuiltAtOnce()
+    {
+        var atOnce = BuiltRunScene(spread: false, out _);
+        var overFrames = BuiltRunScene(spread: true, out int frames);
+        Assert.True(frames > 3, "built in " + frames + " frames");
+        Assert.Equal(atOnce, overFrames);
+    }
+
+    private static List<string> BuiltRunScene(bool spread, out int frames)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "rr-spread-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var host = TestGame.Create(dir, GameMode.Loop, tutorialDone: true, new TestPlatform());
+            var scenes = host.Runtime.Scenes;
+            scenes.SpreadBuilds = spread;
+            scenes.LoadScene(GameScenes.MainRun);
+            frames = 0;
+            do
+            {
+                host.Step();
+                frames++;
+            }
+            while (scenes.IsBuilding);
+            var components = new List<Component>();
+            return host.Runtime.Objects.Select(o =>
+            {
+                components.Clear();
+                o.GetComponents(components);
+                return PathOf(o) + (o.ActiveSelf ? "" : " (hidden)") + ": " + string.Join(",", components.Select(c => c.GetType().Name));
+            }).ToList();
+        }
+        finally
+        {
+            GameStatics.Reset();
+            Directory.Delete(dir, true);
+        }
+    }
+
+    private static string PathOf(SceneObject o) => o.Transform.Parent is { } p ? PathOf(p.Object) + "/" + o.Name : o.Name;
+
     private static string Objects(List<string> where) =>
         string.Join(", ", where.Take(3)) + (where.Count > 3 ? " and " + (where.Count - 3) + " more" : "");
 

@@ -13,11 +13,25 @@ public sealed unsafe class FontFace
     // Covers Latin-1 and the symbols the library loads (arrows, stars, ticks) in one flat table.
     private const int TableSize = 0x2800;
     private readonly short[] _table = new short[TableSize];
-    private readonly int _fallback;
+    private int _fallback;
 
     public FontFace(Font font)
     {
         Font = font;
+        Index(font);
+    }
+
+    public Font Font { get; private set; }
+
+    /// <summary>Draws from now on with <paramref name="font"/> (the same face with more glyphs); the caller frees the old one.</summary>
+    internal void Replace(Font font)
+    {
+        Font = font;
+        Index(font);
+    }
+
+    private void Index(Font font)
+    {
         Array.Fill(_table, (short)-1);
         for (int i = 0; i < font.GlyphCount; i++)
         {
@@ -26,8 +40,6 @@ public sealed unsafe class FontFace
         }
         _fallback = '?' < TableSize && _table['?'] >= 0 ? _table['?'] : 0;
     }
-
-    public Font Font { get; }
 
     /// <summary>Glyph index of a codepoint; '?' for codepoints the font lacks.</summary>
     public int GlyphIndex(int codepoint)

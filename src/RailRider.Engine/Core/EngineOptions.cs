@@ -15,6 +15,9 @@ public sealed class EngineOptions
     /// <summary>Folder of the settings file and the log; null keeps settings in memory.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>A store already opened on <see cref="DataFolder"/> (a window reads its flags before the runtime exists); the runtime takes it over.</summary>
+    public Settings.SettingsStore? Settings { get; init; }
+
     public Hosting.IHostServices? Host { get; init; }
 
     public Audio.IAudioDevice? AudioDevice { get; init; }

@@ -49,7 +49,7 @@ public sealed partial class EngineRuntime
         Interpolation = new PoseInterpolation();
         Random = new GameRandom(options.Seed);
         Input = new InputState();
-        Settings = options.DataFolder == null ? new SettingsStore() : new SettingsStore(options.DataFolder);
+        Settings = options.Settings ?? (options.DataFolder == null ? new SettingsStore() : new SettingsStore(options.DataFolder));
         DataFolder = options.DataFolder;
         Host = options.Host ?? new HeadlessHostServices();
         AudioDevice = options.AudioDevice;
@@ -164,6 +164,12 @@ public sealed partial class EngineRuntime
         Settings.Flush();
         Time.FrameCount++;
     }
+
+    /// <summary>
+    /// Starts the components shown so far, as the next <see cref="Tick"/> would first thing; a host may do it
+    /// ahead of the first frame (while its window opens).
+    /// </summary>
+    public void StartShown() => RunStarts();
 
     private void RunStarts()
     {

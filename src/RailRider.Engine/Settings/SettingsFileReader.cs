@@ -103,6 +103,9 @@ internal static class SettingsFileReader
         return buffer.AsSpan(0, length).ToArray();
     }
 
+    /// <summary>Runs a small document through the parser, so its code is loaded and compiled before a real read.</summary>
+    public static void WarmUp() => Parse("{\"int\":{\"a\":1},\"float\":{\"b\":0.5},\"string\":{\"c\":\"d\"}}"u8.ToArray(), new Result());
+
     private static void Parse(byte[] bytes, Result result)
     {
         ReadOnlySpan<byte> text = bytes;

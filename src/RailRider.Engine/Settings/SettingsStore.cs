@@ -42,6 +42,16 @@ public sealed class SettingsStore : IDisposable
         if (Load()) _writer = new SettingsWriter(_path);
     }
 
+    /// <summary>
+    /// Loads and compiles the file reader on a worker thread, so that a store opened soon after on a thread
+    /// that waits for it (a window's flags are read from it) opens quicker.
+    /// </summary>
+    public static Task PrepareReader() => Task.Run(() =>
+    {
+        try { SettingsFileReader.WarmUp(); }
+        catch (Exception e) when (e is not OutOfMemoryException) { Log.Info("Settings reader warm-up skipped: " + e.Message); }
+    });
+
     public string? FilePath => _path;
 
     /// <summary>Whether changes are waiting for the next <see cref="Flush"/>.</summary>

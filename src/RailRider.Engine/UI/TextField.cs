@@ -4,8 +4,8 @@ namespace RailRider.Engine.UI;
 
 /// <summary>
 /// A one-line text entry. A click on it focuses it; a press anywhere else, hiding it, or Enter ends the
-/// focus. While focused, the frame's typed characters are inserted at the caret (control characters are
-/// dropped, <see cref="CharacterLimit"/> is kept), Backspace deletes the character before the caret and Enter
+/// focus. While focused, the frame's typed characters are inserted at the caret (control characters and
+/// characters the font cannot draw, see <see cref="UISystem.Glyphs"/>, are dropped; <see cref="CharacterLimit"/> is kept), Backspace deletes the character before the caret and Enter
 /// raises <see cref="Submitted"/>. <see cref="UIElement.Color"/> is the box; the text, placeholder and caret have
 /// their own colours. Input runs in <see cref="UISystem"/>'s input step at the start of the frame.
 /// </summary>
@@ -131,17 +131,21 @@ public sealed class TextField : UIElement
             if (char.IsHighSurrogate(c))
             {
                 if (i + 1 >= typed.Length || !char.IsLowSurrogate(typed[i + 1]) || n + 2 > room) { i++; continue; }
+                if (!Drawable(char.ConvertToUtf32(c, typed[i + 1]))) { i++; continue; }
                 buffer[n++] = c;
                 buffer[n++] = typed[++i];
                 continue;
             }
-            if (char.IsLowSurrogate(c)) continue;
+            if (char.IsLowSurrogate(c) || !Drawable(c)) continue;
             buffer[n++] = c;
         }
         if (n == 0) return;
         var inserted = string.Concat(_content.AsSpan(0, _caret), buffer[..n], _content.AsSpan(_caret));
         SetContent(inserted, _caret + n);
     }
+
+    // A character the font lacks would show as a placeholder box: better not to take it at all.
+    private bool Drawable(int codepoint) => Runtime?.UI.Glyphs is not { } glyphs || glyphs.CanDraw(codepoint);
 
     /// <summary>Deletes the character before the caret (a surrogate pair as one).</summary>
     internal void Backspace()

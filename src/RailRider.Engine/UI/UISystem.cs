@@ -31,6 +31,9 @@ public sealed partial class UISystem
     /// <summary>The text field that receives typing, if any.</summary>
     public TextField? FocusedField => _focused;
 
+    /// <summary>What the font draws; null (no font, headless) takes every character.</summary>
+    public IGlyphSet? Glyphs { get; set; }
+
     /// <summary>A text field has the keyboard: keys that double as game controls should be left to it.</summary>
     public bool TextInputActive => _focused != null;
 

@@ -38,6 +38,12 @@ public sealed class Recording
     /// <summary>The state hash after the last frame; null when the start ended in a crash.</summary>
     public ulong? FinalHash { get; init; }
 
+    /// <summary>
+    /// Whether scenes were built a step a frame (a window does that to keep its loading screen moving): a scene
+    /// then starts some frames later than one built at once, so a replay has to build the same way.
+    /// </summary>
+    public bool SpreadBuilds { get; init; }
+
     /// <summary>The input stream (see the engine's input recorder).</summary>
     public byte[] Stream { get; init; } = [];
 }

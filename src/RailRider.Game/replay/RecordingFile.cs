@@ -19,6 +19,9 @@ public static class RecordingFile
     /// <summary>Bodies never inflate past this: a small file cannot make the reader take gigabytes.</summary>
     public const int MaxBodyBytes = 64 << 20;
 
+    /// <summary>Header flag: scenes were built a step a frame.</summary>
+    public const ushort SpreadBuildsFlag = 1;
+
     private static ReadOnlySpan<byte> Magic => "RRrp"u8;
 
     public static byte[] Write(Recording r)
@@ -72,7 +75,7 @@ public static class RecordingFile
         var file = new byte[HeaderLength + compressed.Length];
         Magic.CopyTo(file);
         BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(4), Version);
-        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(6), 0);
+        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(6), r.SpreadBuilds ? SpreadBuildsFlag : (ushort)0);
         BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(8), (uint)compressed.Length);
         BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(12), Crc32.Of(compressed));
         compressed.CopyTo(file, HeaderLength);
@@ -87,6 +90,8 @@ public static class RecordingFile
         int version = BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(4));
         if (version > Version) throw new RecordingRefusedException("the recording is of a newer format (version " + version + "); this build reads version " + Version);
         if (version != Version) throw new RecordingRefusedException("the recording is of an unknown format version " + version);
+        ushort flags = BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(6));
+        if ((flags & ~SpreadBuildsFlag) != 0) throw new RecordingRefusedException("the recording has flags this build does not know (" + flags + ")");
         uint length = BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(8));
         if (length > file.Length - HeaderLength) throw new RecordingRefusedException("the recording is truncated (" + (file.Length - HeaderLength) + " of " + length + " bytes)");
         if (length < file.Length - HeaderLength) throw new RecordingRefusedException("the recording is damaged (bytes after its end)");
@@ -95,7 +100,7 @@ public static class RecordingFile
         try
         {
             var body = Inflate(compressed.ToArray());
-            return Parse(body);
+            return Parse(body, spreadBuilds: (flags & SpreadBuildsFlag) != 0);
         }
         catch (Exception e) when (e is InvalidDataException or IOException)
         {
@@ -129,7 +134,7 @@ public static class RecordingFile
         return output.ToArray();
     }
 
-    private static Recording Parse(byte[] body)
+    private static Recording Parse(byte[] body, bool spreadBuilds)
     {
         var r = new VarintReader(body);
         string gameVersion = r.Text();
@@ -158,7 +163,7 @@ public static class RecordingFile
         {
             GameVersion = gameVersion, Seed = seed, Scene = scene, Mode = mode, Autoplay = autoplay, Width = width, Height = height,
             ClockStartMs = clock, FailAtFrame = failAt, Ints = ints, Floats = floats, Strings = strings, Runs = runs, Frames = frames,
-            FinalHash = final, Stream = stream,
+            FinalHash = final, Stream = stream, SpreadBuilds = spreadBuilds,
         };
     }
 

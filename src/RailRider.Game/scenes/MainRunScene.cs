@@ -14,11 +14,12 @@ namespace RailRider.Game.Scenes;
 /// <summary>
 /// The run scene "Main_Run": the tracks, the player's rider (and the race opponent, shown only in a race),
 /// the chase camera, the light and sky, the run display with the race's progress bar, and the managers that
-/// tie them together.
+/// tie them together. Built in steps of about a frame's work each, so a window can keep drawing the loading
+/// screen while it is made.
 /// </summary>
 public static class MainRunScene
 {
-    public static void Build(EngineRuntime rt)
+    public static IEnumerable<object?> Build(EngineRuntime rt)
     {
         var mats = new RunMaterials();
         var look = rt.Rendering.Settings;
@@ -30,7 +31,10 @@ public static class MainRunScene
         look.AmbientColor = new Color(0.5f, 0.5f, 0.56f);
 
         var templates = WorldTemplates.Build(mats);
-        var tracks = TrackBuilder.Build(rt, mats, templates);
+        yield return null;
+        var tracks = TrackBuilder.Begin(rt);
+        foreach (var step in TrackBuilder.Build(rt, mats, templates, tracks)) yield return step;
+        yield return null;
         var rider = RiderBuilder.Build(rt, mats);
         var opponent = RiderBuilder.BuildOpponent(rt, mats, rider.Root.Transform.Position);
 
@@ -52,9 +56,11 @@ public static class MainRunScene
             l.Intensity = 1f;
         });
 
+        yield return null;
         var display = RunDisplayBuilder.Build(rt);
         var race = RaceHudBuilder.Build(display.Handler.pages[UIHandler.RunDisplayPage]!);
 
+        yield return null;
         var sound = rt.CreateObject("SoundManager");
         var sm = sound.AddComponent<SoundManager>();
         sm.SORUCE1 = sound.AddComponent<AudioSource>();

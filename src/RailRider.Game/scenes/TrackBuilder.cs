@@ -24,19 +24,23 @@ public static class TrackBuilder
 
     public sealed record Tracks(SceneObject AllSets, Themes Themes);
 
-    public static Tracks Build(EngineRuntime rt, RunMaterials mats, WorldTemplates templates)
+    /// <summary>The sets of every theme, one theme per step (a spread build draws a frame after each).</summary>
+    public static IEnumerable<object?> Build(EngineRuntime rt, RunMaterials mats, WorldTemplates templates, Tracks into)
     {
-        var all = rt.CreateObject("AllSets");
-        var themes = new Themes
-        {
-            subwayTheme = Theme(rt, all, "Subway", TrackSetPlans.Subway, mats, templates),
-            roadTheme = Theme(rt, all, "Road", TrackSetPlans.Road, mats, templates),
-            bridgeTheme = Theme(rt, all, "Bridge", TrackSetPlans.Bridge, mats, templates),
-            waterTheme = Theme(rt, all, "Water", TrackSetPlans.Water, mats, templates),
-            skyTheme = Theme(rt, all, "Sky", TrackSetPlans.Sky, mats, templates),
-        };
-        return new Tracks(all, themes);
+        var t = into.Themes;
+        t.subwayTheme = Theme(rt, into.AllSets, "Subway", TrackSetPlans.Subway, mats, templates);
+        yield return null;
+        t.roadTheme = Theme(rt, into.AllSets, "Road", TrackSetPlans.Road, mats, templates);
+        yield return null;
+        t.bridgeTheme = Theme(rt, into.AllSets, "Bridge", TrackSetPlans.Bridge, mats, templates);
+        yield return null;
+        t.waterTheme = Theme(rt, into.AllSets, "Water", TrackSetPlans.Water, mats, templates);
+        yield return null;
+        t.skyTheme = Theme(rt, into.AllSets, "Sky", TrackSetPlans.Sky, mats, templates);
     }
+
+    /// <summary>The empty root the themes' sets go under.</summary>
+    public static Tracks Begin(EngineRuntime rt) => new(rt.CreateObject("AllSets"), new Themes());
 
     private static Pair[] Theme(EngineRuntime rt, SceneObject all, string name, TrackSetPlan[] plans, RunMaterials mats, WorldTemplates templates)
     {

@@ -75,7 +75,8 @@ public static class TutorialBuilder
         var root = UiKit.Rect(overlay, "HandAnimation_" + index, Anchor.Center, at, new Vector2(800, 560));
 
         var trailSize = across ? new Vector2(distance + 60f, 60f) : new Vector2(60f, distance + 60f);
-        var trail = UiKit.Sprite(root, "Trail", across ? HandPictures.Trail : HandPictures.TrailUp, Anchor.Center, Vector2.Zero, trailSize, UiPalette.Gold);
+        // The hand pictures are made when the tutorial first shows them: other runs never need them.
+        var trail = PictureOnShow.Sprite(root, "Trail", across ? () => HandPictures.Trail : () => HandPictures.TrailUp, Anchor.Center, Vector2.Zero, trailSize, UiPalette.Gold);
         trail.PreserveAspect = false;
         trail.Type = ImageType.Filled;
         trail.FillMethod = across ? FillMethod.Horizontal : FillMethod.Vertical;
@@ -83,14 +84,14 @@ public static class TutorialBuilder
 
         // Past the end of the sweep; below the fingertip the hand itself would hide it, so the down arrow sits beside the end.
         var arrowAt = dir.Y < 0f ? new Vector2(-130f, -distance * 0.5f - 40f) : dir * (distance * 0.5f + 80f);
-        var arrow = UiKit.Sprite(root, "Arrow", across ? HandPictures.ArrowRight : HandPictures.ArrowUp, Anchor.Center, arrowAt, new Vector2(130, 130), UiPalette.Gold);
+        var arrow = PictureOnShow.Sprite(root, "Arrow", across ? () => HandPictures.ArrowRight : () => HandPictures.ArrowUp, Anchor.Center, arrowAt, new Vector2(130, 130), UiPalette.Gold);
         // The pictures point right and up; a negative scale mirrors them for left and down.
         if (dir.X < 0f || dir.Y < 0f) arrow.Transform.LocalScale = new Vector3(dir.X < 0f ? -1f : 1f, dir.Y < 0f ? -1f : 1f, 1f);
 
         var touch = UiKit.Sprite(root, "Touch", UiPictures.Ring, Anchor.Center, Vector2.Zero, new Vector2(60, 60), Color.White);
 
         const float handSize = 240f;
-        var handImage = UiKit.Sprite(root, "Hand", HandPictures.Hand, Anchor.Center, Vector2.Zero, new Vector2(handSize, handSize));
+        var handImage = PictureOnShow.Sprite(root, "Hand", () => HandPictures.Hand, Anchor.Center, Vector2.Zero, new Vector2(handSize, handSize));
         float k = handSize / HandPictures.HandSize;
         var tip = new Vector2((HandPictures.Fingertip.X - HandPictures.HandSize * 0.5f) * k, (HandPictures.HandSize * 0.5f - HandPictures.Fingertip.Y) * k);
 

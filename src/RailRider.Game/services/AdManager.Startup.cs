@@ -47,6 +47,9 @@ public sealed partial class AdManager
 
     private IEnumerator OpenMenuSceneRoutine(float waitTime, bool isFromXml)
     {
+        // The loading screen gets one frame on screen before the menu's build holds up the next.
+        long startFrame = Time.FrameCount;
+        while (Time.FrameCount == startFrame) yield return null;
         // The wait is for the menu picture; once none can come there is nothing left to wait for.
         double end = Time.Running + waitTime;
         while (Time.Running < end && MenuAdImgCanArrive) yield return null;

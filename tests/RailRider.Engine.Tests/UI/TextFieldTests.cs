@@ -40,6 +40,30 @@ public class TextFieldTests
         if (changes.Count > 0) Assert.Equal(expected, changes[^1]);
     }
 
+    /// <summary>A font with Latin letters only: what it lacks must never reach the field.</summary>
+    private sealed class LatinOnly : IGlyphSet
+    {
+        public bool CanDraw(int codepoint) => codepoint is >= 0x20 and < 0x250;
+    }
+
+    [Theory]
+    [InlineData(0, "AnnЖa", "Anna")]
+    [InlineData(0, "ab😀c", "abc")]
+    [InlineData(3, "a中bcd", "abc")]
+    [InlineData(0, "Åse Łucja", "Åse Łucja")]
+    public void CharactersTheFontLacksAreRefused(int limit, string typed, string expected)
+    {
+        var (f, field, _) = Setup(limit);
+        f.Runtime.UI.Glyphs = new LatinOnly();
+        f.Tap(UIFixture.Screen(0, 0));
+
+        f.Host.Type(typed);
+        f.Host.RunFrames(1);
+
+        Assert.Equal(expected, field.Content);
+        Assert.Equal(expected.Length, field.CaretIndex);
+    }
+
     [Fact]
     public void EnterSubmitsAndEndsFocus()
     {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using RailRider.Engine.UI;
+using RailRider.Game.Art.UI;
 using RailRider.Game.Core;
 using RailRider.Game.Modes;
 using RailRider.Game.Screens;
@@ -12,6 +14,27 @@ public sealed class TutorialLessonTests
     {
         var run = new RunScene(GameMode.Loop, tutorialDone: false);
         return (run, new TutorialRun(run.Host));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheHandPicturesAreMadeOnlyWhenTheTutorialShowsThem(bool tutorialDone)
+    {
+        using var run = new RunScene(GameMode.Loop, tutorialDone);
+        run.RunUntilRunning();
+        if (tutorialDone) run.Host.RunSeconds(2f);
+        else new TutorialRun(run.Host).RunUntilLesson();
+
+        var lazy = run.Host.Runtime.FindAll<PictureOnShow>(includeInactive: true);
+        Assert.NotEmpty(lazy);
+        foreach (var p in lazy)
+        {
+            var picture = p.Object.GetComponent<Image>()!.Picture;
+            if (tutorialDone) Assert.Null(picture);
+            else if (p.Object.ActiveInHierarchy) Assert.NotNull(picture);
+        }
+        if (!tutorialDone) Assert.Contains(lazy, p => p.Object.ActiveInHierarchy);
     }
 
     [Fact]

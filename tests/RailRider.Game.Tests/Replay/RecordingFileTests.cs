@@ -20,7 +20,7 @@ public class RecordingFileTests
             Floats = new Dictionary<string, float> { ["volume"] = 0.1f },
             Strings = new Dictionary<string, string> { ["_ProfileName"] = "Zoë" },
             Runs = [new RunMark(3, 900, "challenge", 4, 512, 33)],
-            Frames = 901, FinalHash = 0xdeadbeefcafeUL, Stream = input.ToArray(),
+            Frames = 901, FinalHash = 0xdeadbeefcafeUL, Stream = input.ToArray(), SpreadBuilds = true,
         };
     }
 
@@ -29,20 +29,23 @@ public class RecordingFileTests
     {
         var a = Sample();
         var b = RecordingFile.Read(RecordingFile.Write(a));
-        Assert.Equal((a.GameVersion, a.Seed, a.Scene, a.Mode, a.Autoplay, a.Width, a.Height, a.ClockStartMs, a.FailAtFrame, a.Frames, a.FinalHash),
-            (b.GameVersion, b.Seed, b.Scene, b.Mode, b.Autoplay, b.Width, b.Height, b.ClockStartMs, b.FailAtFrame, b.Frames, b.FinalHash));
+        Assert.Equal((a.GameVersion, a.Seed, a.Scene, a.Mode, a.Autoplay, a.Width, a.Height, a.ClockStartMs, a.FailAtFrame, a.Frames, a.FinalHash, a.SpreadBuilds),
+            (b.GameVersion, b.Seed, b.Scene, b.Mode, b.Autoplay, b.Width, b.Height, b.ClockStartMs, b.FailAtFrame, b.Frames, b.FinalHash, b.SpreadBuilds));
         Assert.Equal(a.Ints, b.Ints);
         Assert.Equal(a.Floats, b.Floats);
         Assert.Equal(a.Strings, b.Strings);
         Assert.Equal(a.Runs, b.Runs);
         Assert.Equal(a.Stream, b.Stream);
-        Assert.Null(RecordingFile.Read(RecordingFile.Write(new Recording { Stream = a.Stream })).FinalHash);
+        var plain = RecordingFile.Read(RecordingFile.Write(new Recording { Stream = a.Stream }));
+        Assert.Null(plain.FinalHash);
+        Assert.False(plain.SpreadBuilds);
     }
 
     public static TheoryData<string, string> Damages => new()
     {
         { "newer version", "newer format (version 2); this build reads version 1" },
         { "version 0", "unknown format version 0" },
+        { "unknown flag", "flags this build does not know (3)" },
         { "bad magic", "not a RailRider recording" },
         { "empty", "not a RailRider recording" },
         { "header cut", "truncated (header" },
@@ -61,6 +64,7 @@ public class RecordingFileTests
         {
             case "newer version": BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(4), 2); break;
             case "version 0": BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(4), 0); break;
+            case "unknown flag": BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(6), 3); break;
             case "bad magic": file[0] = (byte)'P'; break;
             case "empty": file = []; break;
             case "header cut": file = file[..10]; break;

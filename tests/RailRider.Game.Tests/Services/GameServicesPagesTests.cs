@@ -41,7 +41,7 @@ public sealed class GameServicesPagesTests
 
     private static List<string> Rows(LeaderboardPage page) =>
         [.. page.Rows.Where(r => r.Object.ActiveSelf).Select(r => r.Rank!.Content + " " + r.PlayerName!.Content + " " + r.Distance!.Content
-            + (r.Plate!.Color == Art.UI.UiPalette.GoldDark ? " *" : ""))];
+            + (r.Plate!.Color == RailRider.Game.Art.UI.UiPalette.GoldDark ? " *" : ""))];
 
     private static List<bool> Unlocked(AchievementsPage page) => [.. Enumerable.Range(0, page.Rows.Count).Select(page.ShowsUnlocked)];
 

@@ -7,7 +7,8 @@ namespace RailRider.Game.Art.UI;
 /// <summary>
 /// Paints anti-aliased shapes into a <see cref="Picture"/> (pixel coordinates, y down, as the picture's rows).
 /// Every shape is a signed distance measured per pixel and blended over what is there, so edges come out
-/// smooth at any size. Start-up only: pictures are painted once and shared.
+/// smooth at any size. Start-up only: pictures are painted once and shared, and kept in the
+/// <see cref="Cache"/> for the next start.
 /// </summary>
 public sealed class PicturePainter
 {
@@ -19,8 +20,22 @@ public sealed class PicturePainter
 
     public Picture Picture => _picture;
 
-    /// <summary>A new picture of the given size painted by <paramref name="paint"/>, marked for upload.</summary>
+    /// <summary>Where painted pictures are kept between starts (the data folder's); null paints every time.</summary>
+    public static PictureCache? Cache { get; set; }
+
+    /// <summary>
+    /// A new picture of the given size painted by <paramref name="paint"/>, marked for upload; read from
+    /// <see cref="Cache"/> instead when the same build painted it before.
+    /// </summary>
     public static Picture Paint(string name, int width, int height, Action<PicturePainter> paint)
+    {
+        if (Cache is not { } cache) return PaintNow(name, width, height, paint);
+        // The painting code is the picture's content: any change to the game's code paints it anew.
+        string key = paint.Method.Module.ModuleVersionId.ToString("N");
+        return cache.GetOrPaint(name, width, height, key, () => PaintNow(name, width, height, paint));
+    }
+
+    private static Picture PaintNow(string name, int width, int height, Action<PicturePainter> paint)
     {
         var painter = new PicturePainter(name, width, height);
         paint(painter);
