@@ -38,5 +38,6 @@ internal static class GameStatics
         MenuAdPage.ResetStatics();
         LCMoreGames.ResetStatics();
         FullScreenController.ResetStatics();
+        Services.Rewards.RewardStatics.Reset();
     }
 }

@@ -88,6 +88,7 @@ public static partial class MenuPages
         var video = UiKit.IconButton(page, "VideoGiftButton", UiPictures.Video, Anchor.Right, new Vector2(-40, 120), 130f, UiPalette.Purple);
         handler.giftButtons = [gift.Object, video.Object];
         handler.ShowGiftButton(-1);
+        RewardButtons(page);
         RunPages.Animate(page, [title.Object, tagline.Object], [modes], [], [play.Object]);
         return page;
     }

@@ -45,7 +45,6 @@ public static class StartupScene
         // Ten challenge levels spread over the thirty-six, one per achievement.
         services.CreateChild("PlayServicesController").AddComponent<PlayServicesController>(p => p.UnlockAchievementsInLvls = [1, 4, 9, 13, 18, 22, 27, 31, 34, 36]);
         services.CreateChild("WebViewController").AddComponent<WebViewController>(w => w.toast = pages.Toast);
-        services.CreateChild("LCMoreGames").AddComponent<LCMoreGames>();
         services.CreateChild("XMLReader").AddComponent<XMLReader>();
         services.CreateChild("FullScreenController").AddComponent<FullScreenController>();
         services.CreateChild("CrashReport").AddComponent<CrashReportMarker>();
@@ -78,6 +77,7 @@ public static class StartupScene
         var loading = LoadingScreen(root);
         WelcomeGift(root);
         MenuAd(root);
+        RewardPages.Build(root);
         var reminder = Reminder(root);
         var toast = Toast(root);
         return new Pages(loading, toast, reminder);
