@@ -1,5 +1,6 @@
 using RailRider.Engine.Rendering;
 using RailRider.Game.Core;
+using RailRider.Game.Screens;
 using RailRider.Game.Services;
 using RailRider.Game.Services.Rewards;
 
@@ -149,11 +150,28 @@ public sealed class RewardPagesTests
         Assert.Equal(before + 50, Coins(s));
         Assert.Equal("Thank you for Sharing!", CoinsAddedPopUp.instance!.Desc!.Content);
 
-        // The last network followed, the panel shows nothing.
+        // Shown again on the same menu visit, the panel keeps its network; followed, the last one leaves nothing.
         s.Ads.ShowSocialBtns();
+        Assert.Equal(3, panel.BtnType);
+        Assert.Equal(4, prefs.GetInt(SocialBtnsController.BtnTypeKey));
         panel.InstagramBtn!.Btn!.Click();
         Assert.Equal(-1, panel.BtnType);
         Assert.Equal([false, false, false, false], Shown(panel));
+    }
+
+    [Fact]
+    public void AMenuVisitMovesTheFollowRotationOnceHoweverOftenItsPageIsShown()
+    {
+        using var s = AtMenu();
+        var prefs = Prefs.Of(s.Runtime);
+        Assert.Equal(0, SocialBtnsController.instance!.BtnType);
+        var ui = UIHandler.Instance!;
+        ui.ShowPage(UIHandler.ChallengeListPage);
+        s.Host.RunSeconds(1f);
+        ui.ShowPage(UIHandler.MainMenuPage);
+        s.Host.RunSeconds(1f);
+        Assert.Equal(0, SocialBtnsController.instance.BtnType);
+        Assert.Equal(1, prefs.GetInt(SocialBtnsController.BtnTypeKey));
     }
 
     private static bool[] Shown(SocialBtnsController panel) =>

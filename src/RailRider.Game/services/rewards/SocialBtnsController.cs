@@ -6,7 +6,7 @@ namespace RailRider.Game.Services.Rewards;
 /// <summary>
 /// The menu's follow panel: one network's follow button at a time, in turn, each with its coins; a network
 /// the player followed leaves the rotation, and with all four followed the panel shows nothing.
-/// Opens whenever it is shown.
+/// Opens whenever it is shown; the network moves on with each menu scene and once the shown one is used.
 /// </summary>
 public sealed class SocialBtnsController : Component
 {
@@ -26,6 +26,7 @@ public sealed class SocialBtnsController : Component
     public int BtnType = -1;
 
     private readonly bool[] _used = new bool[FollowRotation.Networks];
+    private bool _picked;
 
     protected override void OnCreated() => instance = this;
 
@@ -61,6 +62,14 @@ public sealed class SocialBtnsController : Component
             At(i)?.Object.SetActive(false);
             _used[i] = prefs.GetString(UsedKeys[i], "false") == "true";
         }
+        // The page under the panel may be shown again without leaving the menu (a page change re-shows it):
+        // the network on show stays until it is used, so each visit of the menu moves the rotation once.
+        if (_picked && BtnType >= 0 && !_used[BtnType])
+        {
+            At(BtnType)?.Object.SetActive(true);
+            return;
+        }
+        _picked = true;
         BtnType = FollowRotation.Pick(_used, prefs.GetInt(BtnTypeKey, 0), out int next);
         if (BtnType < 0) return;
         prefs.SetInt(BtnTypeKey, next);
