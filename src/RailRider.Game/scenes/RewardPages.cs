@@ -105,9 +105,9 @@ public static class RewardPages
     private static void CoinsPopUp(SceneObject canvas)
     {
         var page = PromptPage(canvas, "CoinsAddedPopUp", "COINS ADDED", UiPalette.Go, out var card);
-        var desc = UiKit.Label(card, "Desc", "", 56f, UiPalette.Text, Anchor.Top, new Vector2(0, -200), new Vector2(900, 80));
-        UiKit.Sprite(card, "Coin", UiPictures.Coin, Anchor.Center, new Vector2(0, 60), new Vector2(150, 150));
-        var reward = UiKit.Label(card, "RewardDesc", "", 58f, UiPalette.Gold, Anchor.Center, new Vector2(0, -70), new Vector2(900, 80));
+        var desc = UiKit.Label(card, "Desc", "", 56f, UiPalette.Text, Anchor.Top, new Vector2(0, -190), new Vector2(900, 80));
+        UiKit.Sprite(card, "Coin", UiPictures.Coin, Anchor.Center, new Vector2(0, 10), new Vector2(130, 130));
+        var reward = UiKit.Label(card, "RewardDesc", "", 58f, UiPalette.Gold, Anchor.Center, new Vector2(0, -110), new Vector2(900, 80));
         var video = UiKit.Button(card, "WatchVideoButton", "WATCH ANOTHER", Anchor.Bottom, new Vector2(-70, 56), new Vector2(620, 140), UiPalette.Purple,
             UiPictures.Video, 60f);
         var badge = UiKit.Panel(card, "VideoCoins", Anchor.Bottom, new Vector2(310, 76), new Vector2(200, 100), UiPalette.Glass, 50f);

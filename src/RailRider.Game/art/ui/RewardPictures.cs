@@ -17,9 +17,10 @@ public static class RewardPictures
 
     /// <summary>A lower-case f.</summary>
     public static Picture Facebook => _facebook ??= Icon("Facebook", p => p
-        .Fill(Subtract(PicturePainter.Ring(86, 46, 22, 15), Union(Rect(0, 46, 128, 82), Rect(86, 0, 42, 40))), White)
-        .Fill(Line(64, 46, 64, 110, 15), White)
-        .Fill(Line(46, 64, 90, 64, 13), White));
+        .Fill(Intersect(PicturePainter.Ring(86, 48, 22, 16), Rect(0, 0, 86, 48)), White)
+        .Fill(RoundRect(84, 18, 16, 16, 4), White)
+        .Fill(Line(64, 46, 64, 112, 16), White)
+        .Fill(Line(44, 66, 88, 66, 14), White));
 
     /// <summary>A play mark cut out of a wide rounded screen.</summary>
     public static Picture Youtube => _youtube ??= Icon("Youtube", p => p
