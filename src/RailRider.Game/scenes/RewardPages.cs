@@ -63,7 +63,7 @@ public static class RewardPages
             lit[i] = glow.Object;
             stars[i] = star;
         }
-        stars[0].Object.AddComponent<DefaultFocus>(f => f.LeavesLeftRight = false);
+        stars[0].Object.AddComponent<DefaultFocus>();
         UiKit.Label(card, "Hint", "4 or 5 stars take you to the store page", 34f, UiPalette.TextDim, Anchor.Bottom, new Vector2(0, 210),
             new Vector2(900, 50), bold: false);
         var rate = UiKit.Button(card, "RateButton", "RATE", Anchor.Bottom, new Vector2(0, 56), new Vector2(520, 140), UiPalette.Go, UiPictures.Star, 72f);

@@ -104,6 +104,40 @@ public sealed class RewardPagesTests
         Assert.Equal("Your reward " + coins + " Coins", popUp.RewardDesc!.Content);
     }
 
+    [Theory]
+    [InlineData("rate", false)]
+    [InlineData("share", true)]
+    [InlineData("coins", true)]
+    public void EscapePutsAPromptAwayUnansweredAndLeavesTheMenuAlone(string prompt, bool waitsForItsCloseButton)
+    {
+        using var s = AtMenu();
+        Func<bool> showing = prompt switch
+        {
+            "rate" => () => RatePage.instance!.IsShowing,
+            "share" => () => SharePage.instance!.IsShowing,
+            _ => () => CoinsAddedPopUp.instance!.IsShowing,
+        };
+        if (prompt == "rate") s.Ads.ShowRatePopUp();
+        else if (prompt == "share") s.Ads.ShowSharePopUp();
+        else CallbacksController.instance!.AddCoins(25, AdManager.RewardDescType.WatchVideo, AdManager.RewardType.Coins);
+        var quit = s.Runtime.FindFirst<QuitPrompt>(includeInactive: true)!;
+        s.Host.RunFrames(2);
+        if (waitsForItsCloseButton)
+        {
+            // Before its close button pops in the key does nothing, and never reaches the menu under it.
+            s.Host.PressKey(Engine.Input.Key.Escape);
+            s.Host.RunFrames(2);
+            Assert.True(showing());
+            Assert.False(quit.IsShown);
+            s.Host.RunSeconds(2.6f);
+        }
+        s.Host.PressKey(Engine.Input.Key.Escape);
+        s.Host.RunFrames(2);
+        Assert.False(showing());
+        Assert.False(quit.IsShown);
+        Assert.False(Prefs.Of(s.Runtime).HasKey(AdManager.IsRatedKey) || Prefs.Of(s.Runtime).HasKey(AdManager.IsFBSharedKey));
+    }
+
     [Fact]
     public void ThankingRecordsTheAnswerWithoutCoinsOrTheStorePage()
     {
