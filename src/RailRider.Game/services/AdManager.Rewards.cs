@@ -85,8 +85,12 @@ public sealed partial class AdManager
 
     public void HideSocialBtns() => SocialBtnsController.instance?.Close();
 
-    /// <summary>The store page of this game, where it is rated.</summary>
-    public void OpenStorePage() => WebViewController.instance?.CallActivity("OpenLink", Engine.Host.ApplicationId);
+    /// <summary>The store page of this game, where it is rated; the bridge turns the identifier into the page's address.</summary>
+    public void OpenStorePage()
+    {
+        Log.Info("OpenStorePage " + Engine.Host.ApplicationId);
+        WebViewController.instance?.CallActivity("OpenLink", Engine.Host.ApplicationId);
+    }
 
     public void ShowRatePopUp()
     {

@@ -80,6 +80,7 @@ public sealed class RewardPagesTests
             Assert.False(RatePage.instance.IsShowing);
             // The menu's rate button heard the rating and is done.
             Assert.False(s.Runtime.FindFirst<MenuRateButton>()!.Btn!.Interactable);
+            Assert.Contains("OpenStorePage " + s.Runtime.Host.ApplicationId, s.Lines);
             key = AdManager.IsRatedKey;
         }
         else
@@ -152,6 +153,7 @@ public sealed class RewardPagesTests
         Assert.Equal(before, Coins(s));
         Assert.False(CoinsAddedPopUp.instance!.IsShowing);
         Assert.Empty(s.Platform.Browser.Opened);
+        Assert.DoesNotContain(s.Lines, l => l.StartsWith("OpenStorePage", StringComparison.Ordinal));
     }
 
     [Fact]
