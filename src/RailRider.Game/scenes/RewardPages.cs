@@ -104,7 +104,8 @@ public static class RewardPages
 
     private static void CoinsPopUp(SceneObject canvas)
     {
-        var page = PromptPage(canvas, "CoinsAddedPopUp", "COINS ADDED", UiPalette.Go, out var card);
+        // Raised a little: the "coins added" notice comes up with it and would cover WATCH ANOTHER.
+        var page = PromptPage(canvas, "CoinsAddedPopUp", "COINS ADDED", UiPalette.Go, out var card, new Vector2(0, 60));
         var desc = UiKit.Label(card, "Desc", "", 56f, UiPalette.Text, Anchor.Top, new Vector2(0, -190), new Vector2(900, 80));
         UiKit.Sprite(card, "Coin", UiPictures.Coin, Anchor.Center, new Vector2(0, 10), new Vector2(130, 130));
         var reward = UiKit.Label(card, "RewardDesc", "", 58f, UiPalette.Gold, Anchor.Center, new Vector2(0, -110), new Vector2(900, 80));
@@ -128,12 +129,13 @@ public static class RewardPages
     }
 
     /// <summary>A modal page with a dimmed background and a card under a coloured ribbon.</summary>
-    private static SceneObject PromptPage(SceneObject canvas, string name, string title, Color ribbonColor, out SceneObject card)
+    private static SceneObject PromptPage(SceneObject canvas, string name, string title, Color ribbonColor, out SceneObject card,
+        Vector2 position = default)
     {
         var page = UiKit.Page(canvas, name);
         page.AddComponent<ModalBlocker>();
         UiKit.Dim(page);
-        card = UiKit.Card(page, "PopUp", Vector2.Zero, CardSize);
+        card = UiKit.Card(page, "PopUp", position, CardSize);
         var ribbon = UiKit.Panel(card, "Ribbon", Anchor.Top, new Vector2(0, 50), new Vector2(760, 130), ribbonColor, 40f);
         var text = UiKit.Label(ribbon.Object, "Title", title, 84f, UiPalette.Text, Anchor.Center, Vector2.Zero, new Vector2(720, 110));
         text.OutlineWidth = 5f;
