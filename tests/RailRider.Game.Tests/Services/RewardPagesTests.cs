@@ -118,6 +118,7 @@ public sealed class RewardPagesTests
             "share" => () => SharePage.instance!.IsShowing,
             _ => () => CoinsAddedPopUp.instance!.IsShowing,
         };
+        string[] overlays = Overlays(s);
         if (prompt == "rate") s.Ads.ShowRatePopUp();
         else if (prompt == "share") s.Ads.ShowSharePopUp();
         else CallbacksController.instance!.AddCoins(25, AdManager.RewardDescType.WatchVideo, AdManager.RewardType.Coins);
@@ -133,10 +134,13 @@ public sealed class RewardPagesTests
         s.Host.PressKey(Engine.Input.Key.Escape);
         s.Host.RunFrames(2);
         Assert.False(showing());
-        // No overlay is left: the menu's own back (the quit question) did not come up.
-        Assert.False(s.Runtime.UI.ModalActive);
+        // The overlays are those from before: the menu's own back (the quit question) did not come up.
+        Assert.Equal(overlays, Overlays(s));
         Assert.False(Prefs.Of(s.Runtime).HasKey(AdManager.IsRatedKey) || Prefs.Of(s.Runtime).HasKey(AdManager.IsFBSharedKey));
     }
+
+    private static string[] Overlays(StartupSession s) =>
+        [.. s.Runtime.FindAll<Engine.UI.ModalBlocker>().Where(m => m.Object.ActiveInHierarchy).Select(m => m.Object.Name).Order(StringComparer.Ordinal)];
 
     [Fact]
     public void ThankingRecordsTheAnswerWithoutCoinsOrTheStorePage()
