@@ -36,7 +36,7 @@ public static partial class MenuPages
             s.InstagramBtn = instagram;
         });
 
-        var rate = UiKit.IconButton(column, "RateButton", UiPictures.Star, Anchor.Center, Vector2.Zero, RewardButtonSize, UiPalette.GoldDark);
+        var rate = UiKit.IconButton(column, "RateButton", RewardPictures.Rate, Anchor.Center, Vector2.Zero, RewardButtonSize, UiPalette.GoldDark);
         rate.Object.AddComponent<MenuRateButton>(r => r.Btn = rate);
 
         var games = UiKit.IconButton(column, "MoreGamesButton", RewardPictures.Games, Anchor.Bottom, Vector2.Zero, RewardButtonSize, UiPalette.Action);

@@ -6,14 +6,14 @@ namespace RailRider.Game.Art.UI;
 
 /// <summary>
 /// Icons of the reward pages and buttons (white, tinted by the image colour), painted the first time they
-/// are asked for: the four follow networks, sharing and the more-games grid.
+/// are asked for: the four follow networks, sharing, rating and the more-games grid.
 /// </summary>
 public static class RewardPictures
 {
     private const int S = 128;
     private static readonly Color White = Color.White;
 
-    [SharedArt] private static Picture? _facebook, _youtube, _twitter, _instagram, _share, _games;
+    [SharedArt] private static Picture? _facebook, _youtube, _twitter, _instagram, _share, _rate, _games;
 
     /// <summary>A lower-case f.</summary>
     public static Picture Facebook => _facebook ??= Icon("Facebook", p => p
@@ -46,6 +46,10 @@ public static class RewardPictures
         .Fill(Circle(36, 64, 18), White)
         .Fill(Circle(92, 34, 18), White)
         .Fill(Circle(92, 94, 18), White));
+
+    /// <summary>A speech bubble with a star cut out: a review, told apart from the achievements' plain star.</summary>
+    public static Picture Rate => _rate ??= Icon("Rate", p => p
+        .Fill(Subtract(Union(RoundRect(14, 18, 100, 78, 24), Polygon(V(36, 88), V(62, 88), V(30, 114))), PicturePainter.Star(64, 58, 30, 13, 5)), White));
 
     /// <summary>Four tiles.</summary>
     public static Picture Games => _games ??= Icon("Games", p => p
