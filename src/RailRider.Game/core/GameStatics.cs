@@ -39,5 +39,6 @@ internal static class GameStatics
         LCMoreGames.ResetStatics();
         FullScreenController.ResetStatics();
         ExitPopUp.ResetStatics();
+        Services.Rewards.RewardStatics.Reset();
     }
 }

@@ -91,6 +91,7 @@ public static partial class MenuPages
         handler.giftButtons = [gift.Object, video.Object];
         BestRunsEntry(page);
         handler.ShowGiftButton(-1);
+        RewardButtons(page);
         RunPages.Animate(page, [title.Object, tagline.Object], [modes], [], [play.Object]);
         return page;
     }

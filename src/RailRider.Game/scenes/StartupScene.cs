@@ -54,7 +54,6 @@ public static class StartupScene
             p.achievementsPage = gamePages.Achievements;
         });
         services.CreateChild("WebViewController").AddComponent<WebViewController>(w => w.toast = pages.Toast);
-        services.CreateChild("LCMoreGames").AddComponent<LCMoreGames>();
         services.CreateChild("XMLReader").AddComponent<XMLReader>();
         services.CreateChild("FullScreenController").AddComponent<FullScreenController>();
         services.CreateChild("CrashReport").AddComponent<CrashReportMarker>();
@@ -90,6 +89,8 @@ public static class StartupScene
         // would cover it; the card is there to use as soon as the page closes.
         var reminder = Reminder(root);
         MenuAd(root);
+        // Above the cross-promotion page: a reward pop-up that comes while it shows is not hidden behind it.
+        RewardPages.Build(root);
         var toast = Toast(root);
         return new Pages(loading, toast, reminder);
     }

@@ -195,11 +195,6 @@ public sealed partial class AdManager : IAdvertManager
         return false;
     }
 
-    // The prompts' pages come with the rewards; until then the scheduled call is only logged.
-    public void ShowRatePopUp() => Log.Info("ShowRatePopUp: no rate prompt in this build");
-
-    public void ShowSharePopUp() => Log.Info("ShowSharePopUp: no share prompt in this build");
-
     public void SubmitScore(int score) => PlayServicesController.instance?.SubmitScoreToLB(score);
 
     public void UnlockAchievements(int LvlNo) => PlayServicesController.instance?.Check_UnlockAchievement(LvlNo);

@@ -1,6 +1,7 @@
 using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;
 using RailRider.Game.Core;
+using RailRider.Game.Services.Rewards;
 
 namespace RailRider.Game.Services;
 
@@ -38,11 +39,16 @@ public sealed class CallbacksController : Component
         }
     }
 
-    /// <summary>Credits <paramref name="coins"/> with the "coins added" notice; the coins pop-up comes with the rewards.</summary>
+    /// <summary>
+    /// Credits <paramref name="coins"/> with the "coins added" notice and thanks the player with the coins
+    /// pop-up, except for the welcome gift (its own page said it) and the pop-up's own extra video.
+    /// </summary>
     public void AddCoins(int coins, AdManager.RewardDescType rewardDescType, AdManager.RewardType rewardType)
     {
         Log.Info("------ AddCoins coins=" + coins + " desc=" + rewardDescType + " type=" + rewardType);
         StoreManager.AddCoins(Runtime, coins, true);
+        if (rewardType is AdManager.RewardType.WelcomeGift or AdManager.RewardType.WatchVideoAgain) return;
+        CoinsAddedPopUp.instance?.Open(coins, rewardDescType);
     }
 
     internal static void ResetStatics() => instance = null;

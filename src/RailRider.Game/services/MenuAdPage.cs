@@ -1,6 +1,5 @@
 using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;
-using RailRider.Engine.Tweening;
 using RailRider.Engine.UI;
 
 namespace RailRider.Game.Services;
@@ -12,7 +11,7 @@ namespace RailRider.Game.Services;
 /// </summary>
 public sealed class MenuAdPage : Component
 {
-    public const float CloseButtonDelay = 2.5f;
+    public const float CloseButtonDelay = PopUpEntrance.CloseDelay;
 
     public static MenuAdPage? instance;
 
@@ -51,18 +50,13 @@ public sealed class MenuAdPage : Component
     public void showMenuAd()
     {
         Object.SetActive(true);
+        // Tweens run on the frame clock, which a paused run does not stop, so the fade always takes its second.
         if (MenuAdImg != null)
         {
             MenuAdImg.Alpha = 0f;
             Engine.Tweens.FadeTo(MenuAdImg, 1f, 1f);
         }
-        if (CloseBtn != null)
-        {
-            var t = CloseBtn.Transform;
-            Engine.Tweens.KillTweensOf(t);
-            t.LocalScale = System.Numerics.Vector3.One;
-            Engine.Tweens.Scale(t, 1f, 0.4f).From(0f).SetDelay(CloseButtonDelay).SetEase(Ease.Spring);
-        }
+        if (CloseBtn != null) PopUpEntrance.PopIn(Engine, CloseBtn.Transform, 0.4f);
     }
 
     public void MenuAdClick()

@@ -1,0 +1,64 @@
+using System.Numerics;
+using RailRider.Engine.Core;
+using RailRider.Engine.Diagnostics;
+using RailRider.Engine.UI;
+using RailRider.Game.Core;
+
+namespace RailRider.Game.Services.Rewards;
+
+/// <summary>
+/// The share prompt: SHARE hands on the game's link and credits the share coins a moment later; once shared
+/// the prompt does not come again. Hides itself when created; opened by the advert manager after a won challenge.
+/// </summary>
+public sealed class SharePage : Component
+{
+    public static SharePage? instance;
+
+    public SceneObject? PopUp;
+    public Button? ShareBtn;
+    public Button? CloseBtn;
+    public Text? Desc;
+
+    private Vector3 _rest;
+
+    public bool IsShowing => Object.ActiveSelf;
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        if (PopUp != null) _rest = PopUp.Transform.LocalPosition;
+        ShareBtn?.AddListener(ShareClick);
+        CloseBtn?.AddListener(Close);
+        Object.SetActive(false);
+    }
+
+    protected override void OnRemoved()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void Open()
+    {
+        Log.Info("SharePage open");
+        string text = AdManager.instance?.ShareDesc ?? "";
+        if (text.Length > 0 && Desc != null) Desc.Content = text;
+        Object.SetActive(true);
+        if (PopUp != null) PopUpEntrance.Play(Engine, PopUp, _rest);
+        if (CloseBtn != null) PopUpEntrance.PopIn(Engine, CloseBtn.Transform);
+    }
+
+    public void ShareClick()
+    {
+        Prefs.Of(Runtime).SetString(AdManager.IsFBSharedKey, "true");
+        if (AdManager.instance is { } ads)
+        {
+            ads.FacebookShare(0);
+            if (ads.ShareCoins > 0) ads.AddCoinsWithDelay(AdManager.RewardDelay, ads.ShareCoins, AdManager.RewardDescType.Sharing);
+        }
+        Close();
+    }
+
+    public void Close() => Object.SetActive(false);
+
+    internal static void ResetStatics() => instance = null;
+}
