@@ -49,10 +49,11 @@ public static partial class MenuPages
     {
         var page = UiKit.Page(canvas, "MainMenu");
 
-        var title = UiKit.Label(page, "Title", "RAIL RIDER", 170f, UiPalette.Gold, Anchor.Top, new Vector2(0, -70), new Vector2(1400, 200));
+        // Below the row of round buttons along the top, which would otherwise cut into its first letters.
+        var title = UiKit.Label(page, "Title", "RAIL RIDER", 170f, UiPalette.Gold, Anchor.Top, new Vector2(0, -130), new Vector2(1400, 200));
         title.OutlineWidth = 7f;
         // On a plate, so the line reads over the busy backdrop.
-        var tagline = UiKit.Panel(page, "Tagline", Anchor.Top, new Vector2(0, -258), new Vector2(820, 72), UiPalette.Glass, 36f);
+        var tagline = UiKit.Panel(page, "Tagline", Anchor.Top, new Vector2(0, -312), new Vector2(820, 72), UiPalette.Glass, 36f);
         tagline.RaycastTarget = false;
         UiKit.Label(tagline.Object, "Text", "Ride the rails. Dodge the trains.", 42f, UiPalette.Text, Anchor.Center, Vector2.Zero, new Vector2(780, 60), bold: false);
 
