@@ -3,7 +3,6 @@ using RailRider.Engine.Core;
 using RailRider.Engine.Mathematics;
 using RailRider.Engine.UI;
 using RailRider.Game.Art.UI;
-using RailRider.Game.Screens;
 
 namespace RailRider.Game.Services.GameServices;
 
@@ -24,10 +23,7 @@ public static class GameServicesPages
 
     public static Pages Build(EngineRuntime rt)
     {
-        var root = rt.CreateObject("GameServicesPages");
-        root.AddComponent<KeepAlive>();
-        root.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
-        root.AddComponent<CanvasFit>();
+        var root = ServiceCanvas.Create(rt, "GameServicesPages", SortOrder);
         return new Pages(SignInPage(root), LeaderboardPage(root), AchievementsPage(root));
     }
 
@@ -40,20 +36,6 @@ public static class GameServicesPages
         achievements.AddListener(() => AdManager.instance?.ShowAchievements());
     }
 
-    private static SceneObject Modal(SceneObject canvas, string name)
-    {
-        var page = UiKit.Page(canvas, name);
-        page.AddComponent<ModalBlocker>();
-        UiKit.Dim(page);
-        return page;
-    }
-
-    private static void Ribbon(SceneObject card, string title, float width)
-    {
-        var ribbon = UiKit.Panel(card, "Ribbon", Anchor.Top, new Vector2(0, 50), new Vector2(width, 130), UiPalette.Purple, 40f);
-        UiKit.Label(ribbon.Object, "Title", title, 84f, UiPalette.Text, Anchor.Center, Vector2.Zero, new Vector2(width - 40, 110));
-    }
-
     private static Button CloseButton(SceneObject card)
     {
         var close = UiKit.IconButton(card, "CloseBtn", UiPictures.Back, Anchor.TopRight, new Vector2(30, 30), 110f, UiPalette.Plain);
@@ -64,9 +46,9 @@ public static class GameServicesPages
 
     private static SignInPage SignInPage(SceneObject canvas)
     {
-        var page = Modal(canvas, "SignInPage");
+        var page = ServiceCanvas.ModalPage(canvas, "SignInPage");
         var card = UiKit.Card(page, "PopUp", Vector2.Zero, new Vector2(1000, 720));
-        Ribbon(card, "SIGN IN", 640);
+        ServiceCanvas.Ribbon(card, "SIGN IN", UiPalette.Purple, 640);
         var halo = UiKit.Panel(card, "Halo", Anchor.Center, new Vector2(0, 150), new Vector2(190, 190), new Color(0.56f, 0.36f, 0.97f, 0.22f), 95f);
         halo.RaycastTarget = false;
         UiKit.Sprite(card, "Person", UiPictures.Person, Anchor.Center, new Vector2(0, 150), new Vector2(150, 150), UiPalette.Gold);
@@ -100,9 +82,9 @@ public static class GameServicesPages
 
     private static LeaderboardPage LeaderboardPage(SceneObject canvas)
     {
-        var page = Modal(canvas, "LeaderboardPage");
+        var page = ServiceCanvas.ModalPage(canvas, "LeaderboardPage");
         var card = UiKit.Card(page, "PopUp", new Vector2(0, -20), new Vector2(1240, 1000));
-        Ribbon(card, "LEADERBOARD", 760);
+        ServiceCanvas.Ribbon(card, "LEADERBOARD", UiPalette.Purple);
         var source = UiKit.Label(card, "Source", "", 36f, UiPalette.TextDim, Anchor.Top, new Vector2(0, -100), new Vector2(1000, 50), bold: false);
         UiKit.Label(card, "RankHead", "RANK", 30f, UiPalette.TextDim, Anchor.TopLeft, new Vector2(60, -160), new Vector2(110, 40));
         UiKit.Label(card, "NameHead", "RIDER", 30f, UiPalette.TextDim, Anchor.TopLeft, new Vector2(210, -160), new Vector2(400, 40), TextAlign.MiddleLeft);
@@ -144,9 +126,9 @@ public static class GameServicesPages
 
     private static AchievementsPage AchievementsPage(SceneObject canvas)
     {
-        var page = Modal(canvas, "AchievementsPage");
+        var page = ServiceCanvas.ModalPage(canvas, "AchievementsPage");
         var card = UiKit.Card(page, "PopUp", new Vector2(0, -25), new Vector2(1500, 1010));
-        Ribbon(card, "ACHIEVEMENTS", 820);
+        ServiceCanvas.Ribbon(card, "ACHIEVEMENTS", UiPalette.Purple, 820);
         var count = UiKit.Label(card, "Count", "", 38f, UiPalette.Gold, Anchor.Top, new Vector2(0, -96), new Vector2(1000, 50));
         var rows = new List<AchievementRowView>();
         for (int i = 0; i < PlayServicesController.AchievementCount; i++) rows.Add(AchievementRow(card, "Row" + i, -150f - i * AchievementPitch));
