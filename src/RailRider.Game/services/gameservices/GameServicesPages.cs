@@ -3,6 +3,7 @@ using RailRider.Engine.Core;
 using RailRider.Engine.Mathematics;
 using RailRider.Engine.UI;
 using RailRider.Game.Art.UI;
+using RailRider.Game.Screens;
 
 namespace RailRider.Game.Services.GameServices;
 
@@ -53,19 +54,7 @@ public static class GameServicesPages
         halo.RaycastTarget = false;
         UiKit.Sprite(card, "Person", UiPictures.Person, Anchor.Center, new Vector2(0, 150), new Vector2(150, 150), UiPalette.Gold);
         var status = UiKit.Label(card, "Status", "", 38f, UiPalette.TextDim, Anchor.Center, new Vector2(0, 20), new Vector2(900, 56), bold: false);
-        var field = UiKit.Rect(card, "NameField", Anchor.Center, new Vector2(0, -90), new Vector2(700, 116)).AddComponent<TextField>(f =>
-        {
-            f.Placeholder = "Your profile name";
-            f.CharacterLimit = 14;
-            f.FontSize = 54f;
-            f.Color = new Color(0.96f, 0.97f, 1f, 1f);
-            f.TextColor = UiPalette.Card;
-            f.CaretColor = UiPalette.Card;
-            f.FocusOutlineColor = UiPalette.Gold;
-            f.FocusOutlineWidth = 6f;
-            f.CornerRadius = 30f;
-            f.Padding = 34f;
-        });
+        var field = ProfileNameField.Create(card, new Vector2(0, -90), new Vector2(700, 116), "Your profile name", 54f);
         var signIn = UiKit.Button(card, "SignInButton", "SIGN IN", Anchor.Bottom, new Vector2(200, 50), new Vector2(420, 130), UiPalette.Go, UiPictures.Check, 58f);
         signIn.Object.AddComponent<DefaultFocus>();
         var notNow = UiKit.Button(card, "NotNowButton", "NOT NOW", Anchor.Bottom, new Vector2(-230, 50), new Vector2(360, 130), UiPalette.Plain, null, 50f);
