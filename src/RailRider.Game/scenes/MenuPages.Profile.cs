@@ -1,6 +1,5 @@
 using System.Numerics;
 using RailRider.Engine.Core;
-using RailRider.Engine.Mathematics;
 using RailRider.Engine.UI;
 using RailRider.Game.Art.UI;
 using RailRider.Game.Core;
@@ -56,21 +55,8 @@ public static partial class MenuPages
         tick.Transform.SetParent(cells[chosen].Transform, false);
         tick.Transform.LocalPosition = Vector3.Zero;
 
-        var fieldObject = UiKit.Rect(page, "NameField", Anchor.Center, new Vector2(-130, -250), new Vector2(760, 120));
-        var field = fieldObject.AddComponent<TextField>(f =>
-        {
-            f.Placeholder = "Type your name";
-            f.CharacterLimit = 14;
-            f.FontSize = 56f;
-            f.Color = new Color(0.96f, 0.97f, 1f, 1f);
-            f.TextColor = UiPalette.Card;
-            f.CaretColor = UiPalette.Card;
-            f.FocusOutlineColor = UiPalette.Gold;
-            f.FocusOutlineWidth = 6f;
-            f.CornerRadius = 30f;
-            f.Padding = 34f;
-            f.Content = Prefs.Of(page.Runtime).GetString(GameEnums.ProfileName, "");
-        });
+        var field = ProfileNameField.Create(page, new Vector2(-130, -250), new Vector2(760, 120), "Type your name", 56f,
+            Prefs.Of(page.Runtime).GetString(GameEnums.ProfileName, ""));
         field.Submitted += _ => handler.EnterName(field);
         field.Changed += handler.NameTyped;
         var ok = UiKit.Button(page, "OkButton", "OK", Anchor.Center, new Vector2(400, -250), new Vector2(260, 120), UiPalette.Go, UiPictures.Check, 60f);

@@ -132,13 +132,9 @@ public static class RewardPages
     private static SceneObject PromptPage(SceneObject canvas, string name, string title, Color ribbonColor, out SceneObject card,
         Vector2 position = default)
     {
-        var page = UiKit.Page(canvas, name);
-        page.AddComponent<ModalBlocker>();
-        UiKit.Dim(page);
+        var page = ServiceCanvas.ModalPage(canvas, name);
         card = UiKit.Card(page, "PopUp", position, CardSize);
-        var ribbon = UiKit.Panel(card, "Ribbon", Anchor.Top, new Vector2(0, 50), new Vector2(760, 130), ribbonColor, 40f);
-        var text = UiKit.Label(ribbon.Object, "Title", title, 84f, UiPalette.Text, Anchor.Center, Vector2.Zero, new Vector2(720, 110));
-        text.OutlineWidth = 5f;
+        ServiceCanvas.Ribbon(card, title, ribbonColor).OutlineWidth = 5f;
         return page;
     }
 

@@ -79,10 +79,7 @@ public static class StartupScene
     /// <summary>The kept-alive canvas of the service pages: loading screen, welcome gift, cross-promotion, notices.</summary>
     private static Pages ServicePages(EngineRuntime rt)
     {
-        var root = rt.CreateObject("ServicePages");
-        root.AddComponent<KeepAlive>();
-        root.AddComponent<Canvas>(c => c.SortOrder = PagesSortOrder);
-        root.AddComponent<CanvasFit>();
+        var root = ServiceCanvas.Create(rt, "ServicePages", PagesSortOrder);
         var loading = LoadingScreen(root);
         WelcomeGift(root);
         // The card under the cross-promotion page: that page is modal and its close button sits where the card
@@ -98,10 +95,7 @@ public static class StartupScene
     /// <summary>The kept-alive canvas of the advert overlay (interstitials and rewarded videos).</summary>
     private static AdvertOverlay AdvertOverlayPage(EngineRuntime rt)
     {
-        var root = rt.CreateObject("AdvertPages");
-        root.AddComponent<KeepAlive>();
-        root.AddComponent<Canvas>(c => c.SortOrder = AdvertSortOrder);
-        root.AddComponent<CanvasFit>();
+        var root = ServiceCanvas.Create(rt, "AdvertPages", AdvertSortOrder);
         var page = UiKit.Page(root, "AdvertOverlay");
         page.AddComponent<ModalBlocker>();
         UiKit.Dim(page).Color = new Color(0f, 0f, 0f, 0.82f);
@@ -161,12 +155,9 @@ public static class StartupScene
 
     private static void WelcomeGift(SceneObject canvas)
     {
-        var page = UiKit.Page(canvas, "WelcomeGiftPage");
-        page.AddComponent<ModalBlocker>();
-        UiKit.Dim(page);
+        var page = ServiceCanvas.ModalPage(canvas, "WelcomeGiftPage");
         var card = UiKit.Card(page, "PopUp", Vector2.Zero, new Vector2(1000, 780));
-        var ribbon = UiKit.Panel(card, "Ribbon", Anchor.Top, new Vector2(0, 50), new Vector2(760, 130), UiPalette.Purple, 40f);
-        UiKit.Label(ribbon.Object, "Title", "WELCOME GIFT", 84f, UiPalette.Text, Anchor.Center, Vector2.Zero, new Vector2(720, 110));
+        ServiceCanvas.Ribbon(card, "WELCOME GIFT", UiPalette.Purple);
         var halo = UiKit.Panel(card, "Halo", Anchor.Center, new Vector2(0, 125), new Vector2(280, 280), new Color(0.56f, 0.36f, 0.97f, 0.22f), 140f);
         halo.RaycastTarget = false;
         UiKit.Sprite(card, "Gift", UiPictures.Gift, Anchor.Center, new Vector2(0, 125), new Vector2(220, 220), UiPalette.Gold);
@@ -207,9 +198,7 @@ public static class StartupScene
 
     private static void MenuAd(SceneObject canvas)
     {
-        var page = UiKit.Page(canvas, "MenuAdPage");
-        page.AddComponent<ModalBlocker>();
-        UiKit.Dim(page);
+        var page = ServiceCanvas.ModalPage(canvas, "MenuAdPage");
         var frame = UiKit.Panel(page, "Frame", Anchor.Center, new Vector2(0, -10), new Vector2(1240, 640), UiPalette.CardEdge, 36f);
         var picture = UiKit.Rect(frame.Object, "MenuAdImg", Anchor.Center, Vector2.Zero, new Vector2(1200, 600)).AddComponent<Image>(i =>
         {

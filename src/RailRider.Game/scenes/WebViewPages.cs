@@ -2,7 +2,6 @@ using System.Numerics;
 using RailRider.Engine.Core;
 using RailRider.Engine.UI;
 using RailRider.Game.Art.UI;
-using RailRider.Game.Screens;
 using RailRider.Game.Services;
 using RailRider.Game.Services.WebView;
 
@@ -23,22 +22,12 @@ public static class WebViewPages
 
     public sealed record Pages(ToastView Toast, WebPagePanel Panel);
 
-    public static Pages Build(EngineRuntime rt) => new(Toast(Canvas(rt, "NoticePages", ToastSortOrder)), Panel(Canvas(rt, "WebPages", PanelSortOrder)));
-
-    private static SceneObject Canvas(EngineRuntime rt, string name, int sortOrder)
-    {
-        var root = rt.CreateObject(name);
-        root.AddComponent<KeepAlive>();
-        root.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
-        root.AddComponent<CanvasFit>();
-        return root;
-    }
+    public static Pages Build(EngineRuntime rt) =>
+        new(Toast(ServiceCanvas.Create(rt, "NoticePages", ToastSortOrder)), Panel(ServiceCanvas.Create(rt, "WebPages", PanelSortOrder)));
 
     private static WebPagePanel Panel(SceneObject canvas)
     {
-        var page = UiKit.Page(canvas, "WebPagePanel");
-        page.AddComponent<ModalBlocker>();
-        UiKit.Dim(page);
+        var page = ServiceCanvas.ModalPage(canvas, "WebPagePanel");
         var card = UiKit.Card(page, "PopUp", Vector2.Zero, new Vector2(1300, 640));
         var title = UiKit.Label(card, "Title", "", 88f, UiPalette.Gold, Anchor.Top, new Vector2(0, -45), new Vector2(1200, 120));
         var detail = UiKit.Label(card, "Detail", "", 44f, UiPalette.Text, Anchor.Top, new Vector2(0, -180), new Vector2(1200, 60), bold: false);

@@ -20,11 +20,9 @@ public sealed class AdNetwork1Client(AdController controller, string serverBase)
     public const float MaxRetryDelay = 240f;
 
     private readonly string _interstitialUrl = serverBase + "adverts/1/interstitial";
-    private readonly string _videoUrl = serverBase + "adverts/1/rewarded";
+    private readonly RewardedVideoSlot _video = new(controller, serverBase + "adverts/1/rewarded", Network);
     private AdCreativeLoad? _interstitialLoad;
-    private AdCreativeLoad? _videoLoad;
     private AdCreative? _interstitial;
-    private AdCreative? _video;
     private Routine? _retry;
     private float _retryDelay = FirstRetryDelay;
     private bool _initialised;
@@ -34,7 +32,7 @@ public sealed class AdNetwork1Client(AdController controller, string serverBase)
 
     public bool IsInterstitialReady => _interstitial != null;
 
-    public bool IsVideoReady => _video != null;
+    public bool IsVideoReady => _video.IsReady;
 
     /// <summary>Starts keeping a rewarded video at hand.</summary>
     public void Initialise()
@@ -66,15 +64,13 @@ public sealed class AdNetwork1Client(AdController controller, string serverBase)
 
     public void LoadVideo()
     {
-        if (_video != null || _videoLoad is { IsOver: false } || IsPaused) return;
+        if (_video.IsBusy || IsPaused) return;
         controller.StopRoutine(_retry);
         _retry = null;
-        _videoLoad = AdCreativeLoad.Start(controller, _videoUrl, Network, true, (creative, reason) =>
+        _video.Load(reason =>
         {
-            _videoLoad = null;
-            if (creative != null)
+            if (reason == null)
             {
-                _video = creative;
                 _retryDelay = FirstRetryDelay;
                 return;
             }
@@ -103,25 +99,8 @@ public sealed class AdNetwork1Client(AdController controller, string serverBase)
         overlay.ShowInterstitial(creative, _ => controller.OnInterstitialClosed(Network));
     }
 
-    public void ShowVideo()
-    {
-        if (_video is not { } creative) return;
-        if (controller.overlay is not { IsShowing: false } overlay)
-        {
-            // Not shown, so not rewarded; the video stays available for the next ask.
-            Log.Info("network 1 video not shown: another advert is on screen");
-            controller.OnVideoClosed(Network);
-            return;
-        }
-        _video = null;
-        controller.OnVideoOpened(Network);
-        overlay.ShowVideo(creative, result =>
-        {
-            if (result == AdResult.Finished) controller.OnVideoRewarded(Network);
-            controller.OnVideoClosed(Network);
-            LoadVideo();
-        });
-    }
+    // The next video is fetched as soon as this one closes.
+    public void ShowVideo() => _video.Show(LoadVideo);
 
     /// <summary>Forgets the available interstitial, so the next load fetches a new one.</summary>
     public void DestroyInterstitial()

@@ -12,14 +12,12 @@ public sealed class AdNetwork2Client(AdController controller, string serverBase)
     public const int Network = 2;
 
     private readonly string _interstitialUrl = serverBase + "adverts/2/interstitial";
-    private readonly string _videoUrl = serverBase + "adverts/2/rewarded";
+    private readonly RewardedVideoSlot _video = new(controller, serverBase + "adverts/2/rewarded", Network);
     private Network2Interstitial? _interstitial;
-    private AdCreativeLoad? _videoLoad;
-    private AdCreative? _video;
 
     public bool IsInterstitialReady => _interstitial is { IsLoaded: true };
 
-    public bool IsVideoReady => _video != null;
+    public bool IsVideoReady => _video.IsReady;
 
     public void LoadInterstitial()
     {
@@ -37,15 +35,9 @@ public sealed class AdNetwork2Client(AdController controller, string serverBase)
 
     public void LoadVideo()
     {
-        if (_video != null || _videoLoad is { IsOver: false }) return;
-        _videoLoad = AdCreativeLoad.Start(controller, _videoUrl, Network, true, (creative, reason) =>
+        _video.Load(reason =>
         {
-            _videoLoad = null;
-            if (creative != null)
-            {
-                _video = creative;
-                return;
-            }
+            if (reason == null) return;
             Log.Info("network 2 video not loaded: " + reason);
             controller.OnVideoFailedToLoad(Network);
         });
@@ -68,24 +60,7 @@ public sealed class AdNetwork2Client(AdController controller, string serverBase)
         });
     }
 
-    public void ShowVideo()
-    {
-        if (_video is not { } creative) return;
-        if (controller.overlay is not { IsShowing: false } overlay)
-        {
-            // Not shown, so not rewarded; the video stays loaded for the next ask.
-            Log.Info("network 2 video not shown: another advert is on screen");
-            controller.OnVideoClosed(Network);
-            return;
-        }
-        _video = null;
-        controller.OnVideoOpened(Network);
-        overlay.ShowVideo(creative, result =>
-        {
-            if (result == AdResult.Finished) controller.OnVideoRewarded(Network);
-            controller.OnVideoClosed(Network);
-        });
-    }
+    public void ShowVideo() => _video.Show();
 
     public void DestroyInterstitial()
     {

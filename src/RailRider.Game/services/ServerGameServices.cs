@@ -90,31 +90,23 @@ public sealed class ServerGameServices(EngineRuntime runtime, string serverBase)
         }), done);
     }
 
-    public void LoadScores(Component owner, Action<LeaderboardScores?> done)
-    {
-        if (!IsSignedIn)
-        {
-            done(null);
-            return;
-        }
-        runtime.Web.PostJson(owner, serverBase + "games/leaderboard", Json(w => w.WriteString("token", _token)), result =>
-        {
-            if (!result.IsSuccess) Log.Error("leaderboard not read: " + result.Message);
-            done(result.IsSuccess ? ReadScores(result.Text) : null);
-        }, ReadTimeout);
-    }
+    public void LoadScores(Component owner, Action<LeaderboardScores?> done) => Read(owner, "games/leaderboard", "leaderboard", ReadScores, done);
 
-    public void LoadAchievements(Component owner, Action<IReadOnlyList<string>?> done)
+    public void LoadAchievements(Component owner, Action<IReadOnlyList<string>?> done) =>
+        Read(owner, "games/achievements/list", "achievements", ReadAchievements, done);
+
+    /// <summary>Reads one of the signed-in player's lists at <paramref name="path"/>; null when signed out, refused or not of its shape.</summary>
+    private void Read<T>(Component owner, string path, string what, Func<string?, T?> parse, Action<T?> done) where T : class
     {
         if (!IsSignedIn)
         {
             done(null);
             return;
         }
-        runtime.Web.PostJson(owner, serverBase + "games/achievements/list", Json(w => w.WriteString("token", _token)), result =>
+        runtime.Web.PostJson(owner, serverBase + path, Json(w => w.WriteString("token", _token)), result =>
         {
-            if (!result.IsSuccess) Log.Error("achievements not read: " + result.Message);
-            done(result.IsSuccess ? ReadAchievements(result.Text) : null);
+            if (!result.IsSuccess) Log.Error(what + " not read: " + result.Message);
+            done(result.IsSuccess ? parse(result.Text) : null);
         }, ReadTimeout);
     }
 

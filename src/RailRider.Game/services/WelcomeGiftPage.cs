@@ -1,5 +1,3 @@
-using System.Numerics;
-using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.UI;
 using RailRider.Game.Core;
@@ -10,28 +8,20 @@ namespace RailRider.Game.Services;
 /// The one-time welcome gift: a pop-up with the gift and CLAIM, which credits <see cref="AdManager.WelcomeGiftReward"/>
 /// with the coins notice and lets the start-up go on to the menu. Hides itself when created.
 /// </summary>
-public sealed class WelcomeGiftPage : Component
+public sealed class WelcomeGiftPage : PopUpPage
 {
     public static WelcomeGiftPage? instance;
 
-    public SceneObject? PopUp;
     public Button? ClaimBtn;
     public Text? Desc;
 
     /// <summary>The gift's amount under the picture.</summary>
     public Text? Coins;
 
-    private Vector3 _rest;
-
-    /// <summary>The page is on screen.</summary>
-    public bool IsShowing => Object.ActiveSelf;
-
-    protected override void OnCreated()
+    protected override void OnPageCreated()
     {
         instance = this;
-        if (PopUp != null) _rest = PopUp.Transform.LocalPosition;
         ClaimBtn?.AddListener(claimBtnClick);
-        Object.SetActive(false);
     }
 
     protected override void OnRemoved()
@@ -46,8 +36,7 @@ public sealed class WelcomeGiftPage : Component
         if (Coins != null) Coins.Content = NumberText.Of(reward);
         if (Desc != null) Desc.Content = "Thanks for riding with us: here are your first coins!";
         if (ClaimBtn != null) ClaimBtn.Interactable = true;
-        Object.SetActive(true);
-        if (PopUp != null) PopUpEntrance.Play(Engine, PopUp, _rest);
+        ShowPage();
     }
 
     public void claimBtnClick()

@@ -70,19 +70,9 @@ public sealed class GamesEndpoints(GamesStore store, TimeProvider clock)
         });
     }
 
-    private async Task OwnLeaderboard(HttpContext context)
-    {
-        var player = await Player(context);
-        if (player != null) await WriteLeaderboard(context, player.Value.Id);
-    }
+    private Task OwnLeaderboard(HttpContext context) => ForPlayer(context, false, WriteLeaderboard);
 
-    private async Task OwnLeaderboardByPost(HttpContext context)
-    {
-        var body = await ReadObject(context);
-        if (body == null) return;
-        var player = await Player(context, body);
-        if (player != null) await WriteLeaderboard(context, player.Value.Id);
-    }
+    private Task OwnLeaderboardByPost(HttpContext context) => ForPlayer(context, true, WriteLeaderboard);
 
     private async Task WriteLeaderboard(HttpContext context, long player)
     {
@@ -144,19 +134,9 @@ public sealed class GamesEndpoints(GamesStore store, TimeProvider clock)
         });
     }
 
-    private async Task Achievements(HttpContext context)
-    {
-        var player = await Player(context);
-        if (player != null) await WriteAchievements(context, player.Value.Id);
-    }
+    private Task Achievements(HttpContext context) => ForPlayer(context, false, WriteAchievements);
 
-    private async Task AchievementsByPost(HttpContext context)
-    {
-        var body = await ReadObject(context);
-        if (body == null) return;
-        var player = await Player(context, body);
-        if (player != null) await WriteAchievements(context, player.Value.Id);
-    }
+    private Task AchievementsByPost(HttpContext context) => ForPlayer(context, true, WriteAchievements);
 
     private async Task WriteAchievements(HttpContext context, long player)
     {
@@ -182,6 +162,18 @@ public sealed class GamesEndpoints(GamesStore store, TimeProvider clock)
         w.WriteString("name", row.Name);
         w.WriteNumber("distance", row.Distance);
         w.WriteEndObject();
+    }
+
+    /// <summary>
+    /// Answers a read of the signed-in player's own list with <paramref name="write"/>; a post's body is read first,
+    /// as it may carry the token.
+    /// </summary>
+    private async Task ForPlayer(HttpContext context, bool byPost, Func<HttpContext, long, Task> write)
+    {
+        JsonElement? body = null;
+        if (byPost && (body = await ReadObject(context)) == null) return;
+        var player = await Player(context, body);
+        if (player != null) await write(context, player.Value.Id);
     }
 
     /// <summary>The signed-in player of the request, or null after answering 401.</summary>

@@ -169,6 +169,32 @@ public sealed class GameServicesPagesTests
     }
 
     [Fact]
+    public void An_answer_to_a_request_from_before_a_close_is_dropped_and_the_latest_fills_the_page()
+    {
+        using var s = new StartupSession(giftTaken: true, withServer: true, script: web =>
+        {
+            web.Respond(StartupSession.Server + "games/signin", ScriptedResponse.Text("""{"name":"Mara","token":"t1"}""", "application/json"));
+            web.Respond(StartupSession.Server + "games/leaderboard",
+                ScriptedResponse.Text("""{"top":[{"rank":1,"name":"Jo","distance":5}],"own":null}""", "application/json").After(20));
+        });
+        SignInOnFirstVisit(s, "Mara");
+
+        s.Ads.ShowLeaderBoards();
+        var board = Services.leaderboardPage!;
+        Assert.Equal(ListState.Loading, board.State);
+        board.Close();
+        s.Platform.Web.Respond(StartupSession.Server + "games/leaderboard",
+            ScriptedResponse.Text("""{"top":[{"rank":1,"name":"Mara","distance":40}],"own":{"rank":1,"name":"Mara","distance":40}}""", "application/json").After(60));
+        s.Ads.ShowLeaderBoards();
+
+        s.Host.RunFrames(40);
+        Assert.Equal(ListState.Loading, board.State);
+        Assert.Empty(Rows(board));
+        Assert.True(s.Host.RunUntil(() => board.State != ListState.Loading, 120));
+        Assert.Equal(["1 Mara 40 m *"], Rows(board));
+    }
+
+    [Fact]
     public void A_failed_sign_in_keeps_the_page_with_its_reason_and_the_lists_ask_for_a_sign_in_instead()
     {
         using var s = new StartupSession(giftTaken: true, withServer: true, script: web =>

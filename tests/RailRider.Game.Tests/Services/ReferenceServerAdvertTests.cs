@@ -8,8 +8,9 @@ namespace RailRider.Game.Tests.Services;
 /// <summary>
 /// Advert networks 1 and 2 against our reference server started in-process on a free loopback port, over the
 /// real HTTP transport: network 2's failed video load and its one retry, an interstitial of either network
-/// on the overlay, network 1's rewarded video paying once when watched and nothing when closed early, and
-/// network 1 holding its fetches while the window is away.
+/// on the overlay, network 1's rewarded video paying once when watched and nothing when closed early, a video
+/// of either network asked for over another advert kept for the next ask, and network 1 holding its fetches
+/// while the window is away.
 /// </summary>
 public sealed class ReferenceServerAdvertTests
 {
@@ -86,6 +87,39 @@ public sealed class ReferenceServerAdvertTests
             // Shown once: network 2's object is gone and network 1 has to be asked again.
             Assert.False(client.IsInterstitialReady);
             if (network == 2) Assert.False(ctl.Network2InterstitialCreated);
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public async Task AVideoAskedForOverAnotherAdvertIsNotShownAndStaysAtHandForTheNextAsk(int network)
+    {
+        var (server, s) = await Start();
+        await using (server)
+        using (s)
+        {
+            var ctl = AdController.instance!;
+            var client = network == 1 ? ctl.Network1! : ctl.Network2!;
+            Assert.True(RunUntil(s, () => s.Scene == Scenes.GameScenes.Menu && !ctl.overlay!.IsShowing && s.Count("----- RunActions pageType=Menu") == 1));
+            RunUntil(s, () => false, 0.5);
+            if (network == 2) ctl.RequestNetwork2RewardVideo();
+            ctl.LoadNetwork1Interstitial();
+            Assert.True(RunUntil(s, () => client.IsVideoReady && ctl.Network1!.IsInterstitialReady), string.Join("\n", s.Lines));
+            ctl.ShowInterstitial(1);
+            var overlay = ctl.overlay!;
+            Assert.True(overlay.IsShowing && !overlay.IsVideo);
+
+            client.ShowVideo();
+            Assert.Equal(1, s.Count("network " + network + " video not shown: another advert is on screen"));
+            Assert.False(overlay.IsVideo);
+            Assert.True(client.IsVideoReady);
+
+            s.Host.RunSeconds(AdvertOverlay.InterstitialCloseDelay + 0.1f);
+            overlay.CloseBtn!.Click();
+            client.ShowVideo();
+            Assert.True(overlay.IsShowing && overlay.IsVideo);
+            Assert.False(client.IsVideoReady);
         }
     }
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using RailRider.Engine.Core;
 using RailRider.Engine.UI;
 using RailRider.Game.Art.UI;
 using RailRider.Game.Core;
@@ -12,39 +10,16 @@ namespace RailRider.Game.Services.GameServices;
 /// of the unlocked ones. The names show at once; the states follow when the client has read them, or the page
 /// says it could not (RETRY asks again). Hides itself when created.
 /// </summary>
-public sealed class AchievementsPage : Component
+public sealed class AchievementsPage : ListPage<IReadOnlyList<string>>
 {
-    public SceneObject? PopUp;
-    public Text? Status;
     public Text? Count;
     public List<AchievementRowView> Rows = new();
-    public Button? CloseBtn;
-    public Button? RetryBtn;
-
-    private Vector3 _rest;
-    private int _request;
-
-    [OptionalReference("empty while the page is closed")]
-    private IGameServicesClient? _client;
 
     [OptionalReference("empty while the page is closed")]
     private PlayServicesController? _controller;
 
-    public ListState State { get; private set; }
-
-    public bool IsShowing => Object.ActiveSelf;
-
-    protected override void OnCreated()
-    {
-        if (PopUp != null) _rest = PopUp.Transform.LocalPosition;
-        CloseBtn?.AddListener(Close);
-        RetryBtn?.AddListener(Reload);
-        Object.SetActive(false);
-    }
-
     public void Open(IGameServicesClient client, PlayServicesController controller)
     {
-        _client = client;
         _controller = controller;
         for (int i = 0; i < Rows.Count; i++)
         {
@@ -52,46 +27,31 @@ public sealed class AchievementsPage : Component
             if (row.Title != null) row.Title.Content = i < controller.AchievementNames.Length ? controller.AchievementNames[i] : "";
             if (row.Line != null) row.Line.Content = controller.AchievementLine(i);
         }
-        Object.SetActive(true);
-        if (PopUp != null) PopUpEntrance.Play(Engine, PopUp, _rest);
-        Reload();
+        ShowList(client);
     }
 
-    public void Reload()
+    public override void Close()
     {
-        if (_client is not { } client) return;
-        State = ListState.Loading;
-        SetStatus("Loading…");
-        if (Count != null) Count.Content = "";
-        RetryBtn?.Object.SetActive(false);
-        foreach (var row in Rows) Mark(row, null);
-        int request = ++_request;
-        client.LoadAchievements(this, unlocked =>
-        {
-            // Only the latest request fills the page; one from before a close or a retry is dropped.
-            if (request == _request) Fill(unlocked);
-        });
-    }
-
-    public void Close()
-    {
-        _request++;
-        _client = null;
         _controller = null;
-        Object.SetActive(false);
+        base.Close();
     }
 
-    private void Fill(IReadOnlyList<string>? unlocked)
+    protected override void ClearList()
+    {
+        if (Count != null) Count.Content = "";
+        foreach (var row in Rows) Mark(row, null);
+    }
+
+    protected override void Load(IGameServicesClient client, Action<IReadOnlyList<string>?> done) => client.LoadAchievements(this, done);
+
+    protected override void Fill(IReadOnlyList<string>? unlocked)
     {
         if (unlocked == null || _controller is not { } controller)
         {
-            State = ListState.Failed;
-            SetStatus("Could not load the achievements");
-            RetryBtn?.Object.SetActive(true);
+            SetState(ListState.Failed, "Could not load the achievements");
             return;
         }
-        State = ListState.Shown;
-        SetStatus(_client is { IsLocal: true } ? "Offline: the achievements on this computer" : "");
+        SetState(ListState.Shown, Client is { IsLocal: true } ? "Offline: the achievements on this computer" : "");
         int count = 0;
         for (int i = 0; i < Rows.Count; i++)
         {
@@ -120,9 +80,4 @@ public sealed class AchievementsPage : Component
 
     /// <summary>Whether row <paramref name="index"/> shows its achievement unlocked.</summary>
     public bool ShowsUnlocked(int index) => index >= 0 && index < Rows.Count && Rows[index].State?.Content == "UNLOCKED";
-
-    private void SetStatus(string text)
-    {
-        if (Status != null) Status.Content = text;
-    }
 }

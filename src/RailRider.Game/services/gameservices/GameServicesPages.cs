@@ -24,10 +24,7 @@ public static class GameServicesPages
 
     public static Pages Build(EngineRuntime rt)
     {
-        var root = rt.CreateObject("GameServicesPages");
-        root.AddComponent<KeepAlive>();
-        root.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
-        root.AddComponent<CanvasFit>();
+        var root = ServiceCanvas.Create(rt, "GameServicesPages", SortOrder);
         return new Pages(SignInPage(root), LeaderboardPage(root), AchievementsPage(root));
     }
 
@@ -40,20 +37,6 @@ public static class GameServicesPages
         achievements.AddListener(() => AdManager.instance?.ShowAchievements());
     }
 
-    private static SceneObject Modal(SceneObject canvas, string name)
-    {
-        var page = UiKit.Page(canvas, name);
-        page.AddComponent<ModalBlocker>();
-        UiKit.Dim(page);
-        return page;
-    }
-
-    private static void Ribbon(SceneObject card, string title, float width)
-    {
-        var ribbon = UiKit.Panel(card, "Ribbon", Anchor.Top, new Vector2(0, 50), new Vector2(width, 130), UiPalette.Purple, 40f);
-        UiKit.Label(ribbon.Object, "Title", title, 84f, UiPalette.Text, Anchor.Center, Vector2.Zero, new Vector2(width - 40, 110));
-    }
-
     private static Button CloseButton(SceneObject card)
     {
         var close = UiKit.IconButton(card, "CloseBtn", UiPictures.Back, Anchor.TopRight, new Vector2(30, 30), 110f, UiPalette.Plain);
@@ -64,26 +47,14 @@ public static class GameServicesPages
 
     private static SignInPage SignInPage(SceneObject canvas)
     {
-        var page = Modal(canvas, "SignInPage");
+        var page = ServiceCanvas.ModalPage(canvas, "SignInPage");
         var card = UiKit.Card(page, "PopUp", Vector2.Zero, new Vector2(1000, 720));
-        Ribbon(card, "SIGN IN", 640);
+        ServiceCanvas.Ribbon(card, "SIGN IN", UiPalette.Purple, 640);
         var halo = UiKit.Panel(card, "Halo", Anchor.Center, new Vector2(0, 150), new Vector2(190, 190), new Color(0.56f, 0.36f, 0.97f, 0.22f), 95f);
         halo.RaycastTarget = false;
         UiKit.Sprite(card, "Person", UiPictures.Person, Anchor.Center, new Vector2(0, 150), new Vector2(150, 150), UiPalette.Gold);
         var status = UiKit.Label(card, "Status", "", 38f, UiPalette.TextDim, Anchor.Center, new Vector2(0, 20), new Vector2(900, 56), bold: false);
-        var field = UiKit.Rect(card, "NameField", Anchor.Center, new Vector2(0, -90), new Vector2(700, 116)).AddComponent<TextField>(f =>
-        {
-            f.Placeholder = "Your profile name";
-            f.CharacterLimit = 14;
-            f.FontSize = 54f;
-            f.Color = new Color(0.96f, 0.97f, 1f, 1f);
-            f.TextColor = UiPalette.Card;
-            f.CaretColor = UiPalette.Card;
-            f.FocusOutlineColor = UiPalette.Gold;
-            f.FocusOutlineWidth = 6f;
-            f.CornerRadius = 30f;
-            f.Padding = 34f;
-        });
+        var field = ProfileNameField.Create(card, new Vector2(0, -90), new Vector2(700, 116), "Your profile name", 54f);
         var signIn = UiKit.Button(card, "SignInButton", "SIGN IN", Anchor.Bottom, new Vector2(200, 50), new Vector2(420, 130), UiPalette.Go, UiPictures.Check, 58f);
         signIn.Object.AddComponent<DefaultFocus>();
         var notNow = UiKit.Button(card, "NotNowButton", "NOT NOW", Anchor.Bottom, new Vector2(-230, 50), new Vector2(360, 130), UiPalette.Plain, null, 50f);
@@ -100,9 +71,9 @@ public static class GameServicesPages
 
     private static LeaderboardPage LeaderboardPage(SceneObject canvas)
     {
-        var page = Modal(canvas, "LeaderboardPage");
+        var page = ServiceCanvas.ModalPage(canvas, "LeaderboardPage");
         var card = UiKit.Card(page, "PopUp", new Vector2(0, -20), new Vector2(1240, 1000));
-        Ribbon(card, "LEADERBOARD", 760);
+        ServiceCanvas.Ribbon(card, "LEADERBOARD", UiPalette.Purple);
         var source = UiKit.Label(card, "Source", "", 36f, UiPalette.TextDim, Anchor.Top, new Vector2(0, -100), new Vector2(1000, 50), bold: false);
         UiKit.Label(card, "RankHead", "RANK", 30f, UiPalette.TextDim, Anchor.TopLeft, new Vector2(60, -160), new Vector2(110, 40));
         UiKit.Label(card, "NameHead", "RIDER", 30f, UiPalette.TextDim, Anchor.TopLeft, new Vector2(210, -160), new Vector2(400, 40), TextAlign.MiddleLeft);
@@ -144,9 +115,9 @@ public static class GameServicesPages
 
     private static AchievementsPage AchievementsPage(SceneObject canvas)
     {
-        var page = Modal(canvas, "AchievementsPage");
+        var page = ServiceCanvas.ModalPage(canvas, "AchievementsPage");
         var card = UiKit.Card(page, "PopUp", new Vector2(0, -25), new Vector2(1500, 1010));
-        Ribbon(card, "ACHIEVEMENTS", 820);
+        ServiceCanvas.Ribbon(card, "ACHIEVEMENTS", UiPalette.Purple, 820);
         var count = UiKit.Label(card, "Count", "", 38f, UiPalette.Gold, Anchor.Top, new Vector2(0, -96), new Vector2(1000, 50));
         var rows = new List<AchievementRowView>();
         for (int i = 0; i < PlayServicesController.AchievementCount; i++) rows.Add(AchievementRow(card, "Row" + i, -150f - i * AchievementPitch));

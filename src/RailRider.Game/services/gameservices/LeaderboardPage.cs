@@ -1,9 +1,7 @@
 using System.Globalization;
-using System.Numerics;
 using RailRider.Engine.Core;
 using RailRider.Engine.UI;
 using RailRider.Game.Art.UI;
-using RailRider.Game.Core;
 
 namespace RailRider.Game.Services.GameServices;
 
@@ -13,12 +11,9 @@ namespace RailRider.Game.Services.GameServices;
 /// (RETRY asks again) and when it comes from this computer. The client answers within its time-out, so the page
 /// never hangs. Hides itself when created.
 /// </summary>
-public sealed class LeaderboardPage : Component
+public sealed class LeaderboardPage : ListPage<LeaderboardScores>
 {
     public const int TopRows = 10;
-
-    public SceneObject? PopUp;
-    public Text? Status;
 
     /// <summary>Where the list comes from: this computer or the server.</summary>
     public Text? Source;
@@ -27,56 +22,22 @@ public sealed class LeaderboardPage : Component
     public List<LeaderboardRowView> Rows = new();
 
     public SceneObject? Gap;
-    public Button? CloseBtn;
-    public Button? RetryBtn;
-
-    private Vector3 _rest;
-    private int _request;
-
-    [OptionalReference("empty while the page is closed")]
-    private IGameServicesClient? _client;
-
-    public ListState State { get; private set; }
-
-    public bool IsShowing => Object.ActiveSelf;
-
-    protected override void OnCreated()
-    {
-        if (PopUp != null) _rest = PopUp.Transform.LocalPosition;
-        CloseBtn?.AddListener(Close);
-        RetryBtn?.AddListener(Reload);
-        Object.SetActive(false);
-    }
 
     public void Open(IGameServicesClient client)
     {
-        _client = client;
         if (Source != null) Source.Content = client.IsLocal ? "Offline: the best run on this computer" : "Best distances of every rider";
-        Object.SetActive(true);
-        if (PopUp != null) PopUpEntrance.Play(Engine, PopUp, _rest);
-        Reload();
+        ShowList(client);
     }
 
-    public void Reload()
+    protected override void ClearList()
     {
-        if (_client is not { } client) return;
-        Show(ListState.Loading, "Loading…");
-        int request = ++_request;
-        client.LoadScores(this, scores =>
-        {
-            // Only the latest request fills the page; one from before a close or a retry is dropped.
-            if (request == _request) Fill(scores);
-        });
+        foreach (var row in Rows) row.Object.SetActive(false);
+        Gap?.SetActive(false);
     }
 
-    public void Close()
-    {
-        _request++;
-        _client = null;
-        Object.SetActive(false);
-    }
+    protected override void Load(IGameServicesClient client, Action<LeaderboardScores?> done) => client.LoadScores(this, done);
 
-    private void Fill(LeaderboardScores? scores)
+    protected override void Fill(LeaderboardScores? scores)
     {
         if (scores == null)
         {
@@ -107,11 +68,8 @@ public sealed class LeaderboardPage : Component
 
     private void Show(ListState state, string status)
     {
-        State = state;
-        if (Status != null) Status.Content = status;
-        foreach (var row in Rows) row.Object.SetActive(false);
-        Gap?.SetActive(false);
-        RetryBtn?.Object.SetActive(state == ListState.Failed);
+        SetState(state, status);
+        ClearList();
     }
 
     private static void Put(LeaderboardRowView view, LeaderboardRow row, bool mine)

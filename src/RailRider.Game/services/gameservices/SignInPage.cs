@@ -1,5 +1,3 @@
-using System.Numerics;
-using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.UI;
 using RailRider.Game.Core;
@@ -11,26 +9,20 @@ namespace RailRider.Game.Services.GameServices;
 /// <see cref="PlayServicesController.SignInAs"/>; the page closes when it worked and says so when it did not.
 /// Hides itself when created.
 /// </summary>
-public sealed class SignInPage : Component
+public sealed class SignInPage : PopUpPage
 {
-    public SceneObject? PopUp;
     public TextField? NameField;
     public Button? SignInBtn;
     public Button? NotNowBtn;
     public Text? Status;
 
-    private Vector3 _rest;
     private int _attempt;
 
-    public bool IsShowing => Object.ActiveSelf;
-
-    protected override void OnCreated()
+    protected override void OnPageCreated()
     {
-        if (PopUp != null) _rest = PopUp.Transform.LocalPosition;
         SignInBtn?.AddListener(SignInClick);
         NotNowBtn?.AddListener(NotNow);
         if (NameField != null) NameField.Submitted += _ => SignInClick();
-        Object.SetActive(false);
     }
 
     public void Open()
@@ -38,8 +30,7 @@ public sealed class SignInPage : Component
         if (NameField != null) NameField.Content = Prefs.Of(Runtime).GetString(GameEnums.ProfileName, "").Trim();
         SetStatus("Sign in to keep your best runs and achievements");
         SetWaiting(false);
-        Object.SetActive(true);
-        if (PopUp != null) PopUpEntrance.Play(Engine, PopUp, _rest);
+        ShowPage();
     }
 
     // Without a name yet the keys go straight into the field (Enter signs in); the field takes them once shown.

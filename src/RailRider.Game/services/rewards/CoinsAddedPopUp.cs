@@ -1,5 +1,3 @@
-using System.Numerics;
-using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.UI;
 using RailRider.Game.Core;
@@ -11,11 +9,10 @@ namespace RailRider.Game.Services.Rewards;
 /// rewarded video for <see cref="AdManager.RewardToWatchAnotherVideo"/> coins (which credits without a pop-up
 /// of its own). Hides itself when created; opened by the reward router.
 /// </summary>
-public sealed class CoinsAddedPopUp : Component
+public sealed class CoinsAddedPopUp : PopUpPage
 {
     public static CoinsAddedPopUp? instance;
 
-    public SceneObject? PopUp;
     public Button? CloseBtn;
     public Text? Desc;
     public Text? RewardDesc;
@@ -24,17 +21,11 @@ public sealed class CoinsAddedPopUp : Component
     /// <summary>The line on the video offer with its coins.</summary>
     public Text? VideoOffer;
 
-    private Vector3 _rest;
-
-    public bool IsShowing => Object.ActiveSelf;
-
-    protected override void OnCreated()
+    protected override void OnPageCreated()
     {
         instance = this;
-        if (PopUp != null) _rest = PopUp.Transform.LocalPosition;
         CloseBtn?.AddListener(Close);
         WatchVideoBtn?.AddListener(WatchVideoClick);
-        Object.SetActive(false);
     }
 
     protected override void OnRemoved()
@@ -58,9 +49,7 @@ public sealed class CoinsAddedPopUp : Component
         if (Desc != null && ThanksFor(rewardType) is { } thanks) Desc.Content = thanks;
         if (RewardDesc != null) RewardDesc.Content = "Your reward " + Coins + " Coins";
         if (VideoOffer != null) VideoOffer.Content = "+" + NumberText.Of(AdManager.instance?.RewardToWatchAnotherVideo ?? 0);
-        Object.SetActive(true);
-        if (PopUp != null) PopUpEntrance.Play(Engine, PopUp, _rest);
-        if (CloseBtn != null) PopUpEntrance.PopIn(Engine, CloseBtn.Transform);
+        ShowPage(CloseBtn);
     }
 
     public void WatchVideoClick() => AdManager.instance?.ShowRewardVideoWithCallback(VideoEnded);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.UI;
@@ -11,7 +10,7 @@ namespace RailRider.Game.Services.Rewards;
 /// (fewer). Either records that the player has answered, so the prompt does not come again. Hides itself
 /// when created; opened by the advert manager after a won challenge.
 /// </summary>
-public sealed class RatePage : Component
+public sealed class RatePage : PopUpPage
 {
     public static RatePage? instance;
 
@@ -20,8 +19,6 @@ public sealed class RatePage : Component
 
     /// <summary>Stars from this many up lead to the store page.</summary>
     public const int StoreStars = 4;
-
-    public SceneObject? PopUp;
 
     /// <summary>The lit stars, first to last.</summary>
     public SceneObject[] FillStars = [];
@@ -33,17 +30,12 @@ public sealed class RatePage : Component
     public Button? ThankYouBtn;
     public Text? Desc;
 
-    private Vector3 _rest;
-
     /// <summary>The stars chosen last; 0 before a choice.</summary>
     public int Chosen { get; private set; }
 
-    public bool IsShowing => Object.ActiveSelf;
-
-    protected override void OnCreated()
+    protected override void OnPageCreated()
     {
         instance = this;
-        if (PopUp != null) _rest = PopUp.Transform.LocalPosition;
         for (int i = 0; i < StarBtns.Length; i++)
         {
             int count = i + 1;
@@ -51,7 +43,6 @@ public sealed class RatePage : Component
         }
         RateBtn?.AddListener(RateClick);
         ThankYouBtn?.AddListener(ThankYouClick);
-        Object.SetActive(false);
     }
 
     protected override void OnRemoved()
@@ -68,8 +59,7 @@ public sealed class RatePage : Component
         RateBtn?.Object.SetActive(false);
         string text = AdManager.instance?.RateDesc ?? "";
         if (text.Length > 0 && Desc != null) Desc.Content = text;
-        Object.SetActive(true);
-        if (PopUp != null) PopUpEntrance.Play(Engine, PopUp, _rest);
+        ShowPage();
     }
 
     /// <summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-using RailRider.Engine.Core;
 using RailRider.Engine.Diagnostics;
 using RailRider.Engine.UI;
 using RailRider.Game.Core;
@@ -10,26 +8,19 @@ namespace RailRider.Game.Services.Rewards;
 /// The share prompt: SHARE hands on the game's link and credits the share coins a moment later; once shared
 /// the prompt does not come again. Hides itself when created; opened by the advert manager after a won challenge.
 /// </summary>
-public sealed class SharePage : Component
+public sealed class SharePage : PopUpPage
 {
     public static SharePage? instance;
 
-    public SceneObject? PopUp;
     public Button? ShareBtn;
     public Button? CloseBtn;
     public Text? Desc;
 
-    private Vector3 _rest;
-
-    public bool IsShowing => Object.ActiveSelf;
-
-    protected override void OnCreated()
+    protected override void OnPageCreated()
     {
         instance = this;
-        if (PopUp != null) _rest = PopUp.Transform.LocalPosition;
         ShareBtn?.AddListener(ShareClick);
         CloseBtn?.AddListener(Close);
-        Object.SetActive(false);
     }
 
     protected override void OnRemoved()
@@ -42,9 +33,7 @@ public sealed class SharePage : Component
         Log.Info("SharePage open");
         string text = AdManager.instance?.ShareDesc ?? "";
         if (text.Length > 0 && Desc != null) Desc.Content = text;
-        Object.SetActive(true);
-        if (PopUp != null) PopUpEntrance.Play(Engine, PopUp, _rest);
-        if (CloseBtn != null) PopUpEntrance.PopIn(Engine, CloseBtn.Transform);
+        ShowPage(CloseBtn);
     }
 
     public void ShareClick()

@@ -1,4 +1,3 @@
-using RailRider.Engine.Core;
 using RailRider.Engine.UI;
 
 namespace RailRider.Game.Services.WebView;
@@ -8,9 +7,8 @@ namespace RailRider.Game.Services.WebView;
 /// names the page and its site and offers to open it in the browser; the exit page's card also offers to
 /// quit. It only shows and hides; the bridge wires its buttons. Hidden when created; game thread only.
 /// </summary>
-public sealed class WebPagePanel : Component
+public sealed class WebPagePanel : PopUpPage
 {
-    public SceneObject? PopUp;
     public Text? Title;
     public Text? Detail;
     public Text? Address;
@@ -18,21 +16,11 @@ public sealed class WebPagePanel : Component
     public Button? QuitBtn;
     public Button? CloseBtn;
 
-    private System.Numerics.Vector3 _rest;
-
-    public bool IsShowing => Object.ActiveSelf;
-
     /// <summary>The exit page is on display (else the more-games page, when showing).</summary>
     public bool IsExitPage { get; private set; }
 
     /// <summary>The address OPEN hands to the browser; null when the page's address was refused.</summary>
     public string? Url { get; private set; }
-
-    protected override void OnCreated()
-    {
-        if (PopUp != null) _rest = PopUp.Transform.LocalPosition;
-        Object.SetActive(false);
-    }
 
     /// <summary>Shows the card for one page; <paramref name="url"/> is the checked address, or null.</summary>
     public void Show(bool exitPage, string? url)
@@ -48,8 +36,7 @@ public sealed class WebPagePanel : Component
         // Centres of OPEN (560 wide), QUIT (240) and CLOSE (300) in one row, 40 apart.
         Place(OpenBtn, exitPage ? -310f : -170f);
         Place(CloseBtn, exitPage ? 440f : 300f);
-        Object.SetActive(true);
-        if (PopUp != null) PopUpEntrance.Play(Engine, PopUp, _rest);
+        ShowPage();
     }
 
     public void Hide() => Object.SetActive(false);
