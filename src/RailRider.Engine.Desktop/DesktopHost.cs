@@ -127,6 +127,7 @@ public sealed class DesktopHost
         if (!_vsync) flags &= ~ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         var building = _build is { } build ? Task.Run(build) : null;
+        var icon = o.Icon is { } paint ? Task.Run(paint) : null;
         Raylib.InitWindow(Math.Max(o.Width, 1), Math.Max(o.Height, 1), o.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -145,7 +146,7 @@ public sealed class DesktopHost
             // Escape is the game's back key, not a way out of the program.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 200);
-            if (o.Icon != null) WindowIconSetter.Apply(o.Icon);
+            if (icon != null) WindowIconSetter.Apply(icon.GetAwaiter().GetResult());
             if (o.Fullscreen || Services?.IsFullscreen == true) ApplyFullscreen(true);
             GlRendererName = GlRendererInfo.Name();
             o.WindowReady?.Invoke(GlRendererName);

@@ -64,7 +64,7 @@ internal static class WindowRun
             Height = o.Height ?? 720,
             MaxFrames = o.Frames ?? 0,
             ScreenshotPath = o.Screenshot,
-            Icon = WindowIcon.Paint(),
+            Icon = () => WindowIcon.Paint(),
             // Only called once the runtime is built, so the recorder is there.
             Filter = (ref InputFrame frame) =>
             {

@@ -121,10 +121,31 @@ public sealed unsafe class FontPreparation : IDisposable
                 Raylib.MemFree(recs);
                 return null;
             }
+            CropUnused(&atlas, recs, codepoints.Length);
             // The smaller sizes are drawn from mipmaps; made here, the window thread only uploads them.
             Raylib.ImageMipmaps(&atlas);
             return new Face((nint)glyphs, (nint)recs, atlas, codepoints.Length);
         }
+    }
+
+    /// <summary>
+    /// Raylib makes the atlas a square that can be half empty below the packed glyphs; the rows below them are
+    /// cut (to the next power of two), which halves what such an atlas costs to upload.
+    /// </summary>
+    internal static void CropUnused(Image* atlas, Rectangle* recs, int count)
+    {
+        float bottom = 0;
+        for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        int height = UsedHeight(bottom + GlyphPadding, atlas->Height);
+        if (height < atlas->Height) Raylib.ImageCrop(atlas, new Rectangle(0, 0, atlas->Width, height));
+    }
+
+    /// <summary>The power of two at or above <paramref name="bottom"/>, at most <paramref name="height"/>.</summary>
+    internal static int UsedHeight(float bottom, int height)
+    {
+        int used = 1;
+        while (used < bottom && used < height) used *= 2;
+        return Math.Min(used, height);
     }
 
     public void Dispose()
