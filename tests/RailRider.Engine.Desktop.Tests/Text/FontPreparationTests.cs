@@ -1,5 +1,5 @@
-using RailRider.Engine.Desktop.Text;
 using System.Runtime.InteropServices;
+using RailRider.Engine.Desktop.Text;
 using Raylib_cs;
 
 namespace RailRider.Engine.Desktop.Tests.Text;
