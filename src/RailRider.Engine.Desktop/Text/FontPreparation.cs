@@ -18,18 +18,27 @@ public sealed unsafe class FontPreparation : IDisposable
 
     private readonly Task<Prepared> _first;
     private readonly Task<Prepared> _whole;
+    private readonly TaskCompletionSource _wholeAsked = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private bool _firstTaken, _wholeTaken;
 
-    public FontPreparation(string? folder = null)
+    /// <summary>
+    /// Starts the workers. With <paramref name="wholeWhenAsked"/> the whole set waits for <see cref="StartWhole"/>
+    /// (or <see cref="TakeWhole"/>), so that it does not compete with the window for the processor.
+    /// </summary>
+    public FontPreparation(string? folder = null, bool wholeWhenAsked = false)
     {
+        if (!wholeWhenAsked) _wholeAsked.SetResult();
         Folder = folder ?? FontLibrary.FontFolder;
         long start = Stopwatch.GetTimestamp();
         string regular = Path.Combine(Folder, FontLibrary.RegularFile), bold = Path.Combine(Folder, FontLibrary.BoldFile);
         var coverage = Task.Run(() => File.Exists(regular) && File.Exists(bold) ? Coverage(regular, bold) : []);
         _first = coverage.ContinueWith(c => Both(regular, bold, c.Result, c.Result.Where(FontLibrary.IsFirstGlyph).ToArray(), start), TaskScheduler.Default);
         // Only once the first glyphs are made: the first frame waits for those, the whole set is wanted a frame later.
-        _whole = _first.ContinueWith(_ => Both(regular, bold, coverage.Result, coverage.Result, start), TaskScheduler.Default);
+        _whole = Task.WhenAll(_first, _wholeAsked.Task).ContinueWith(_ => Both(regular, bold, coverage.Result, coverage.Result, start), TaskScheduler.Default);
     }
+
+    /// <summary>Lets the whole set's rasterisation begin (once the first glyphs are made). Any thread.</summary>
+    public void StartWhole() => _wholeAsked.TrySetResult();
 
     public string Folder { get; }
 
@@ -55,6 +64,7 @@ public sealed unsafe class FontPreparation : IDisposable
     /// <summary>Waits for the whole set; the caller now owns the faces.</summary>
     internal Prepared TakeWhole()
     {
+        StartWhole();
         _wholeTaken = true;
         return _whole.Result;
     }

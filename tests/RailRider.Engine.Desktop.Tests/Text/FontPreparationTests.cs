@@ -30,6 +30,26 @@ public class FontPreparationTests
     }
 
     [Fact]
+    public void AWholeSetWaitingToBeAskedIsNotMadeUntilThenAndTakingItAsks()
+    {
+        using var preparation = new FontPreparation(wholeWhenAsked: true);
+        var first = preparation.TakeFirst();
+        try
+        {
+            Assert.False(preparation.WholeReady);
+            var whole = preparation.TakeWhole();
+            Assert.Equal(whole.Codepoints.Length, whole.Regular!.Count);
+            FontPreparation.Free(whole.Regular);
+            FontPreparation.Free(whole.Bold);
+        }
+        finally
+        {
+            FontPreparation.Free(first.Regular);
+            FontPreparation.Free(first.Bold);
+        }
+    }
+
+    [Fact]
     public void TheAtlasesAreCutBelowTheGlyphsAndKeepEveryGlyph()
     {
         using var preparation = new FontPreparation();
