@@ -7,9 +7,9 @@ namespace RailRider.Engine.Desktop.Text;
 /// Rasterises the two bundled faces into atlas images on worker threads, so the glyphs are ready by the time
 /// the window is open and the start-up scene built; <see cref="FontLibrary"/> then only uploads the atlases.
 /// The printable ASCII glyphs come first in small atlases of their own, quick to make and to upload for the
-/// first frame; the whole set follows beside them. Start it before the window opens; hand it to one
-/// <see cref="FontLibrary"/>, which takes what it produced. Disposing frees whatever no library took
-/// (waiting for the workers first).
+/// first frame; the whole set follows beside them, at once or when asked. Start it before the window opens;
+/// hand it to one <see cref="FontLibrary"/>, which takes what it produced. Disposing frees whatever no library
+/// took (waiting for the workers first).
 /// </summary>
 public sealed unsafe class FontPreparation : IDisposable
 {
