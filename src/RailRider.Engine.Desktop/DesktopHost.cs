@@ -119,7 +119,7 @@ public sealed class DesktopHost
         }
         RaylibLog.Quiet();
         // The glyphs rasterise on worker threads while the window opens and the first scene is built.
-        using var fontPreparation = o.Fonts ?? new FontPreparation();
+        using var fontPreparation = o.Fonts ?? new FontPreparation(wholeWhenAsked: true);
         AntialiasingSamples = o.Antialiasing ?? WindowSettings.Antialiasing(_settings);
         // A benchmark's window that asked for no vsync keeps it off whatever the player chose.
         _vsync = o.VSync && DisplaySettings.VSync(_settings);
@@ -127,6 +127,7 @@ public sealed class DesktopHost
         if (!_vsync) flags &= ~ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         var building = _build is { } build ? Task.Run(build) : null;
+        var icon = o.Icon is { } paint ? Task.Run(paint) : null;
         Raylib.InitWindow(Math.Max(o.Width, 1), Math.Max(o.Height, 1), o.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -145,7 +146,7 @@ public sealed class DesktopHost
             // Escape is the game's back key, not a way out of the program.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 200);
-            if (o.Icon != null) WindowIconSetter.Apply(o.Icon);
+            if (icon != null) WindowIconSetter.Apply(icon.GetAwaiter().GetResult());
             if (o.Fullscreen || Services?.IsFullscreen == true) ApplyFullscreen(true);
             GlRendererName = GlRendererInfo.Name();
             o.WindowReady?.Invoke(GlRendererName);
@@ -232,6 +233,8 @@ public sealed class DesktopHost
             if (Frames == 1)
             {
                 LogFirstFrame();
+                // The whole glyph set waited so as not to slow the window down; the second frame wants it.
+                Fonts!.StartWhole();
                 // Hooked once the first frame is out: a click can only come after the player saw something.
                 if (!_input.AttachToWindow()) Log.Info("Mouse button read once a frame: a click shorter than a frame may be missed");
                 // Compiled while the menu shows, the physics code does not stall the first step of a run.

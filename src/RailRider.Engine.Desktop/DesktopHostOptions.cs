@@ -19,8 +19,11 @@ public sealed class DesktopHostOptions
     /// <summary>On a scaled display the window's pixels are the display's own, so text and edges stay sharp.</summary>
     public bool HighDpi { get; init; } = true;
 
-    /// <summary>The window's icon, set once the window is open; null keeps the system's.</summary>
-    public Picture? Icon { get; init; }
+    /// <summary>
+    /// Paints the window's icon; called on a worker while the window opens, and the icon is set once it is
+    /// open. Null keeps the system's.
+    /// </summary>
+    public Func<Picture>? Icon { get; init; }
 
     /// <summary>
     /// Multisampling: 0 off, 4 for 4× (Raylib's window offers no other count); null takes the player's

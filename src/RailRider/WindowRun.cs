@@ -33,7 +33,7 @@ internal static class WindowRun
     private static int RunGame(GameLaunch launch, out (Recording Recording, int FromFrame, string Title, bool Fullscreen)? watch)
     {
         var o = launch.Options;
-        using var fonts = new FontPreparation();
+        using var fonts = new FontPreparation(wholeWhenAsked: true);
         // The window's flags are read from the settings; at quit, and on a crash on the way out, whatever the
         // last frames stored reaches the disk.
         using var settings = new SettingsStore(launch.DataFolder);
@@ -64,7 +64,7 @@ internal static class WindowRun
             Height = o.Height ?? 720,
             MaxFrames = o.Frames ?? 0,
             ScreenshotPath = o.Screenshot,
-            Icon = WindowIcon.Paint(),
+            Icon = () => WindowIcon.Paint(),
             // Only called once the runtime is built, so the recorder is there.
             Filter = (ref InputFrame frame) =>
             {

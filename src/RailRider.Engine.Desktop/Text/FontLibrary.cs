@@ -62,6 +62,9 @@ public sealed unsafe class FontLibrary : IDisposable, IGlyphSet
         Bold = _owned ? new FontFace(_boldFont) : Regular;
     }
 
+    /// <summary>Lets the whole set's rasterisation begin, if it waits to be asked (the first frame is out).</summary>
+    public void StartWhole() => _pending?.StartWhole();
+
     /// <summary>Whether every glyph is in place (false until <see cref="Complete"/> swapped in the whole set).</summary>
     public bool IsComplete => _pending == null;
 

@@ -7,9 +7,9 @@ namespace RailRider.Engine.Desktop.Text;
 /// Rasterises the two bundled faces into atlas images on worker threads, so the glyphs are ready by the time
 /// the window is open and the start-up scene built; <see cref="FontLibrary"/> then only uploads the atlases.
 /// The printable ASCII glyphs come first in small atlases of their own, quick to make and to upload for the
-/// first frame; the whole set follows beside them. Start it before the window opens; hand it to one
-/// <see cref="FontLibrary"/>, which takes what it produced. Disposing frees whatever no library took
-/// (waiting for the workers first).
+/// first frame; the whole set follows beside them, at once or when asked. Start it before the window opens;
+/// hand it to one <see cref="FontLibrary"/>, which takes what it produced. Disposing frees whatever no library
+/// took (waiting for the workers first).
 /// </summary>
 public sealed unsafe class FontPreparation : IDisposable
 {
@@ -18,18 +18,27 @@ public sealed unsafe class FontPreparation : IDisposable
 
     private readonly Task<Prepared> _first;
     private readonly Task<Prepared> _whole;
+    private readonly TaskCompletionSource _wholeAsked = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private bool _firstTaken, _wholeTaken;
 
-    public FontPreparation(string? folder = null)
+    /// <summary>
+    /// Starts the workers. With <paramref name="wholeWhenAsked"/> the whole set waits for <see cref="StartWhole"/>
+    /// (or <see cref="TakeWhole"/>), so that it does not compete with the window for the processor.
+    /// </summary>
+    public FontPreparation(string? folder = null, bool wholeWhenAsked = false)
     {
+        if (!wholeWhenAsked) _wholeAsked.SetResult();
         Folder = folder ?? FontLibrary.FontFolder;
         long start = Stopwatch.GetTimestamp();
         string regular = Path.Combine(Folder, FontLibrary.RegularFile), bold = Path.Combine(Folder, FontLibrary.BoldFile);
         var coverage = Task.Run(() => File.Exists(regular) && File.Exists(bold) ? Coverage(regular, bold) : []);
         _first = coverage.ContinueWith(c => Both(regular, bold, c.Result, c.Result.Where(FontLibrary.IsFirstGlyph).ToArray(), start), TaskScheduler.Default);
         // Only once the first glyphs are made: the first frame waits for those, the whole set is wanted a frame later.
-        _whole = _first.ContinueWith(_ => Both(regular, bold, coverage.Result, coverage.Result, start), TaskScheduler.Default);
+        _whole = Task.WhenAll(_first, _wholeAsked.Task).ContinueWith(_ => Both(regular, bold, coverage.Result, coverage.Result, start), TaskScheduler.Default);
     }
+
+    /// <summary>Lets the whole set's rasterisation begin (once the first glyphs are made). Any thread.</summary>
+    public void StartWhole() => _wholeAsked.TrySetResult();
 
     public string Folder { get; }
 
@@ -55,6 +64,7 @@ public sealed unsafe class FontPreparation : IDisposable
     /// <summary>Waits for the whole set; the caller now owns the faces.</summary>
     internal Prepared TakeWhole()
     {
+        StartWhole();
         _wholeTaken = true;
         return _whole.Result;
     }
@@ -121,10 +131,31 @@ public sealed unsafe class FontPreparation : IDisposable
                 Raylib.MemFree(recs);
                 return null;
             }
+            CropUnused(&atlas, recs, codepoints.Length);
             // The smaller sizes are drawn from mipmaps; made here, the window thread only uploads them.
             Raylib.ImageMipmaps(&atlas);
             return new Face((nint)glyphs, (nint)recs, atlas, codepoints.Length);
         }
+    }
+
+    /// <summary>
+    /// Raylib makes the atlas a square that can be half empty below the packed glyphs; the rows below them are
+    /// cut (to the next power of two), which halves what such an atlas costs to upload.
+    /// </summary>
+    internal static void CropUnused(Image* atlas, Rectangle* recs, int count)
+    {
+        float bottom = 0;
+        for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        int height = UsedHeight(bottom + GlyphPadding, atlas->Height);
+        if (height < atlas->Height) Raylib.ImageCrop(atlas, new Rectangle(0, 0, atlas->Width, height));
+    }
+
+    /// <summary>The power of two at or above <paramref name="bottom"/>, at most <paramref name="height"/>.</summary>
+    internal static int UsedHeight(float bottom, int height)
+    {
+        int used = 1;
+        while (used < bottom && used < height) used *= 2;
+        return Math.Min(used, height);
     }
 
     public void Dispose()
