@@ -67,6 +67,9 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     public TextureCache Textures => _textures;
 
+    /// <summary>Times the draw list was rebuilt (the renderer set changed).</summary>
+    public int Rebuilds { get; private set; }
+
     /// <summary>Counts of the last <see cref="Draw"/>.</summary>
     public RenderStats LastFrame { get; private set; }
 
@@ -158,6 +161,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private void Rebuild(RenderRegistry registry)
     {
         _builtVersion = registry.RendererSetVersion;
+        Rebuilds++;
         var renderers = registry.Renderers;
         if (_items.Length < renderers.Count)
         {
