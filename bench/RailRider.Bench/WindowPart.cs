@@ -66,7 +66,8 @@ internal static partial class WindowPart
                 else if (text.StartsWith("Window: ", StringComparison.Ordinal)) window = text;
             }))
             {
-                var args = new List<string> { "--data-dir", dir, "--seed", "1", "--offline", "--frames", (frames + DesktopHost.WarmUpFrames).ToString(CultureInfo.InvariantCulture),
+                // A first start goes full screen after a second: --windowed keeps the game at the bare window's size.
+                var args = new List<string> { "--data-dir", dir, "--seed", "1", "--offline", "--windowed", "--frames", (frames + DesktopHost.WarmUpFrames).ToString(CultureInfo.InvariantCulture),
                     "--width", w.ToString(CultureInfo.InvariantCulture), "--height", h.ToString(CultureInfo.InvariantCulture) };
                 args.AddRange(extra);
                 int exit = RailRider.Program.Main(args.ToArray());
