@@ -228,10 +228,12 @@ public sealed class DesktopHost
             if (Frames > 1 && !Fonts!.IsComplete) Fonts.Complete(wait: true);
             Raylib.BeginDrawing();
             int w = WindowPixels.Width, h = WindowPixels.Height;
-            World!.Draw(rt.Rendering, w, h);
+            var world = World!;
+            world.Draw(rt.Rendering, w, h);
             if (trace) _phases.Mark(FramePhases.Phase.World);
-            Interface!.Draw(rt.UI, w, h);
-            if (o.Overlay != null) Interface.Draw(o.Overlay.UI, w, h);
+            var ui = Interface!;
+            ui.Draw(rt.UI, w, h);
+            if (o.Overlay != null) ui.Draw(o.Overlay.UI, w, h);
             if (showCounter) _counter.Draw(WindowPixels.Scale);
             if (trace) _phases.Mark(FramePhases.Phase.Interface);
             if (last && o.ScreenshotPath != null) _screenshotTaken = ScreenCapture.Save(o.ScreenshotPath);
@@ -250,17 +252,19 @@ public sealed class DesktopHost
             double seconds = Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
             frameStart = now;
             _counter.Add(seconds);
-            if (Frames > WarmUpFrames) FrameTimes.Add(seconds * 1000, World.LastFrame.Triangles, World.LastFrame.DrawCalls);
+            if (Frames > WarmUpFrames) FrameTimes.Add(seconds * 1000, world.LastFrame.Triangles, world.LastFrame.DrawCalls);
             if (trace)
             {
-                _phases.MeshUploads = World.Meshes.Uploads - meshUploads;
+                _phases.MeshUploads = world.Meshes.Uploads - meshUploads;
                 _phases.PictureUploads = textures.Uploads - pictureUploads;
-                _phases.DrawListRebuilt = World.Rebuilds != rebuilds;
-                (meshUploads, pictureUploads, rebuilds) = (World.Meshes.Uploads, textures.Uploads, World.Rebuilds);
+                _phases.DrawListRebuilt = world.Rebuilds != rebuilds;
+                (meshUploads, pictureUploads, rebuilds) = (world.Meshes.Uploads, textures.Uploads, world.Rebuilds);
+                if (Frames > WarmUpFrames) _phases.Accumulate();
                 if (Frames > WarmUpFrames && seconds * 1000 >= FrameTimeStats.SlowFrameMilliseconds) Log.Info(_phases.Describe(Frames, seconds * 1000));
             }
             o.AfterFrame?.Invoke(rt);
         }
+        if (trace) Log.Info(_phases.Means());
         if (o.ScreenshotPath != null && !_screenshotTaken)
         {
             if (Raylib.WindowShouldClose()) Log.Error("Screenshot not saved: the window was closed before the last frame");

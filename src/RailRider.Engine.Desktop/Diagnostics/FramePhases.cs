@@ -17,6 +17,8 @@ public sealed class FramePhases
 
     private static readonly string[] Names = ["input", "tick", "world", "interface", "present"];
     private readonly long[] _ends = new long[Names.Length];
+    private readonly double[] _sums = new double[Names.Length];
+    private int _frames;
     private long _start;
     private int _gen0, _gen1, _gen2;
 
@@ -59,6 +61,33 @@ public sealed class FramePhases
     /// <summary>Collections of the highest generation that ran during the frame (-1: none).</summary>
     public int Collected =>
         GC.CollectionCount(2) != _gen2 ? 2 : GC.CollectionCount(1) != _gen1 ? 1 : GC.CollectionCount(0) != _gen0 ? 0 : -1;
+
+    private TimeSpan _cpuAtFirst;
+
+    /// <summary>Adds this frame's phases to the means <see cref="Means"/> reports.</summary>
+    public void Accumulate()
+    {
+        // The processor time of every thread (the rasteriser's included): what a frame costs a loaded machine.
+        if (_frames == 0) _cpuAtFirst = ProcessorTime();
+        for (int i = 0; i < Names.Length; i++) _sums[i] += Milliseconds((Phase)i);
+        _frames++;
+    }
+
+    /// <summary>One line: the mean of each phase over the frames accumulated.</summary>
+    public string Means()
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var parts = new List<string>(Names.Length);
+        for (int i = 0; i < Names.Length; i++) parts.Add(Names[i] + " " + (_frames == 0 ? 0 : _sums[i] / _frames).ToString("0.00", inv));
+        double cpu = _frames == 0 ? 0 : (ProcessorTime() - _cpuAtFirst).TotalMilliseconds / _frames;
+        return string.Format(inv, "Frame phases over {0} frames, mean ms: {1}; processor time {2:0.0} ms a frame", _frames, string.Join(", ", parts), cpu);
+    }
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
+    }
 
     /// <summary>One line: the frame's phases in milliseconds and what else it did.</summary>
     public string Describe(long frame, double totalMilliseconds)
