@@ -12,8 +12,8 @@ namespace RailRider.Bench;
 /// The real game in its window (its own command line, window flags and frame cap) against a bare Raylib
 /// window opened with the same flags and cap that only clears the screen: the menu, and a run ridden by the
 /// pilot, at 1280×720 and 1920×1080. Each side runs twice, interleaved, and keeps its better run (the lower
-/// median); the game's figures come from the frame-time line it logs at quit. Needs a display big enough for
-/// 1920×1080: <c>xvfb-run -a -s "-screen 0 1920x1080x24"</c>.
+/// median, then fewer slow frames; the other is printed too); the game's figures come from the frame-time
+/// line it logs at quit. Needs a display big enough for 1920×1080: <c>xvfb-run -a -s "-screen 0 1920x1080x24"</c>.
 /// </summary>
 internal static partial class WindowPart
 {
@@ -28,27 +28,38 @@ internal static partial class WindowPart
         {
             foreach (var (label, extra) in new[] { ("menu", new[] { "--scene", "Menu" }), ("run", new[] { "--scene", "Main_Run", "--mode", "Loop", "--autoplay" }) })
             {
-                Measured? game = null, bare = null;
+                var games = new List<Measured>();
+                var bares = new List<Measured>();
                 for (int round = 0; round < 2; round++)
                 {
-                    game = Better(game, Game(frames, w, h, extra, antialiasing));
-                    bare = Better(bare, Bare(frames, w, h, game.Samples));
+                    games.Add(Game(frames, w, h, extra, antialiasing));
+                    bares.Add(Bare(frames, w, h, games[^1].Samples));
                 }
+                var (game, otherGame) = Split(games);
+                var (bare, otherBare) = Split(bares);
                 Console.WriteLine(string.Format(inv,
                     "{0} at {1}x{2}, {3} frames after {4} warm-up ({5}, {6}):\n" +
                     "  game: median {7:0.00} ms, p95 {8:0.00}, p99 {9:0.00}, {10:0.0} % over 20 ms; {11:0} triangles, {12:0} draw calls a frame\n" +
                     "  bare: median {13:0.00} ms, p95 {14:0.00}, p99 {15:0.00}, {16:0.0} % over 20 ms\n" +
-                    "  game / bare median {17:0.00}, p95 {18:0.00}",
-                    label, w, h, frames, DesktopHost.WarmUpFrames, game!.Renderer, game.Samples > 0 ? "4x multisampling" : "no multisampling",
+                    "  game / bare median {17:0.00}, p95 {18:0.00}\n" +
+                    "  the other rounds: game median {19:0.00} ms, {20:0.0} % over 20 ms; bare median {21:0.00} ms, {22:0.0} % over 20 ms",
+                    label, w, h, frames, DesktopHost.WarmUpFrames, game.Renderer, game.Samples > 0 ? "4x multisampling" : "no multisampling",
                     game.Median, game.P95, game.P99, game.SlowPercent, game.Triangles, game.DrawCalls,
-                    bare!.Median, bare.P95, bare.P99, bare.SlowPercent, game.Median / bare.Median, game.P95 / bare.P95));
+                    bare.Median, bare.P95, bare.P99, bare.SlowPercent, game.Median / bare.Median, game.P95 / bare.P95,
+                    otherGame.Median, otherGame.SlowPercent, otherBare.Median, otherBare.SlowPercent));
             }
         }
     }
 
     private sealed record Measured(double Median, double P95, double P99, double SlowPercent, double Triangles, double DrawCalls, int Samples, string Renderer);
 
-    private static Measured Better(Measured? a, Measured b) => a == null || b.Median < a.Median ? b : a;
+    /// <summary>The better of two rounds (the lower median; at a tie, the one with fewer slow frames) and the other.</summary>
+    private static (Measured Better, Measured Other) Split(List<Measured> rounds)
+    {
+        var (a, b) = (rounds[0], rounds[1]);
+        bool second = b.Median < a.Median || (b.Median == a.Median && b.SlowPercent < a.SlowPercent);
+        return second ? (b, a) : (a, b);
+    }
 
     private static Measured Game(int frames, int w, int h, string[] extra, int? antialiasing)
     {
@@ -66,7 +77,8 @@ internal static partial class WindowPart
                 else if (text.StartsWith("Window: ", StringComparison.Ordinal)) window = text;
             }))
             {
-                var args = new List<string> { "--data-dir", dir, "--seed", "1", "--offline", "--frames", (frames + DesktopHost.WarmUpFrames).ToString(CultureInfo.InvariantCulture),
+                // A first start goes full screen after a second: --windowed keeps the game at the bare window's size.
+                var args = new List<string> { "--data-dir", dir, "--seed", "1", "--offline", "--windowed", "--frames", (frames + DesktopHost.WarmUpFrames).ToString(CultureInfo.InvariantCulture),
                     "--width", w.ToString(CultureInfo.InvariantCulture), "--height", h.ToString(CultureInfo.InvariantCulture) };
                 args.AddRange(extra);
                 int exit = RailRider.Program.Main(args.ToArray());

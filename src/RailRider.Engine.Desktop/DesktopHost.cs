@@ -41,6 +41,7 @@ public sealed class DesktopHost
 
     private readonly RaylibInput _input = new();
     private readonly FrameRateCounter _counter = new();
+    private readonly FramePhases _phases = new();
     private bool _fullscreen;
     private bool _vsync;
     private bool _screenshotTaken;
@@ -187,6 +188,8 @@ public sealed class DesktopHost
         var control = Control;
         bool showCounter = control?.ShowFrameRate ?? DisplaySettings.ShowFrameRate(rt.Settings);
         long frameStart = Stopwatch.GetTimestamp();
+        bool trace = o.TraceSlowFrames;
+        int meshUploads = 0, pictureUploads = 0, rebuilds = 0;
         while (!Raylib.WindowShouldClose() && !rt.Host.QuitRequested && (o.MaxFrames <= 0 || Frames < o.MaxFrames))
         {
             int target = o.UncappedFrameRate ? 0 : Math.Max(control?.FrameRateCap ?? rt.Time.TargetFrameRate, 0);
@@ -194,6 +197,7 @@ public sealed class DesktopHost
             if (Services is { FullscreenChangePending: true } s) ApplyFullscreen(s.IsFullscreen);
             if (o.VSync && control != null && control.VSync != _vsync) ApplyVSync(control.VSync);
 
+            if (trace) _phases.Start(frameStart);
             var input = _input.Poll();
             if (input.IsKeyPressed(Key.F11))
             {
@@ -211,11 +215,13 @@ public sealed class DesktopHost
                 showCounter = control.ShowFrameRate;
             }
             o.Filter?.Invoke(ref input);
+            if (trace) _phases.Mark(FramePhases.Phase.Input);
             float dt = o.FixedFrameTime > 0 ? o.FixedFrameTime : Raylib.GetFrameTime();
             if (o.FrameTime != null) dt = o.FrameTime(dt);
             if (o.Tick != null) o.Tick(rt, dt, input);
             else rt.Tick(dt, input);
             rt.AudioDevice?.Update();
+            if (trace) _phases.Mark(FramePhases.Phase.Tick);
             Frames++;
             bool last = rt.Host.QuitRequested || (o.MaxFrames > 0 && Frames >= o.MaxFrames);
 
@@ -223,12 +229,17 @@ public sealed class DesktopHost
             if (Frames > 1 && !Fonts!.IsComplete) Fonts.Complete(wait: true);
             Raylib.BeginDrawing();
             int w = WindowPixels.Width, h = WindowPixels.Height;
-            World!.Draw(rt.Rendering, w, h);
-            Interface!.Draw(rt.UI, w, h);
-            if (o.Overlay != null) Interface.Draw(o.Overlay.UI, w, h);
+            var world = World!;
+            world.Draw(rt.Rendering, w, h);
+            if (trace) _phases.Mark(FramePhases.Phase.World);
+            var ui = Interface!;
+            ui.Draw(rt.UI, w, h);
+            if (o.Overlay != null) ui.Draw(o.Overlay.UI, w, h);
             if (showCounter) _counter.Draw(WindowPixels.Scale);
+            if (trace) _phases.Mark(FramePhases.Phase.Interface);
             if (last && o.ScreenshotPath != null) _screenshotTaken = ScreenCapture.Save(o.ScreenshotPath);
             Raylib.EndDrawing();
+            if (trace) _phases.Mark(FramePhases.Phase.Present);
             textures.EndFrame();
             if (Frames == 1)
             {
@@ -244,9 +255,19 @@ public sealed class DesktopHost
             double seconds = Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
             frameStart = now;
             _counter.Add(seconds);
-            if (Frames > WarmUpFrames) FrameTimes.Add(seconds * 1000, World.LastFrame.Triangles, World.LastFrame.DrawCalls);
+            if (Frames > WarmUpFrames) FrameTimes.Add(seconds * 1000, world.LastFrame.Triangles, world.LastFrame.DrawCalls);
+            if (trace)
+            {
+                _phases.MeshUploads = world.Meshes.Uploads - meshUploads;
+                _phases.PictureUploads = textures.Uploads - pictureUploads;
+                _phases.DrawListRebuilt = world.Rebuilds != rebuilds;
+                (meshUploads, pictureUploads, rebuilds) = (world.Meshes.Uploads, textures.Uploads, world.Rebuilds);
+                if (Frames > WarmUpFrames) _phases.Accumulate();
+                if (Frames > WarmUpFrames && seconds * 1000 >= FrameTimeStats.SlowFrameMilliseconds) Log.Info(_phases.Describe(Frames, seconds * 1000));
+            }
             o.AfterFrame?.Invoke(rt);
         }
+        if (trace) Log.Info(_phases.Means());
         if (o.ScreenshotPath != null && !_screenshotTaken)
         {
             if (Raylib.WindowShouldClose()) Log.Error("Screenshot not saved: the window was closed before the last frame");

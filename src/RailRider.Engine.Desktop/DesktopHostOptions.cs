@@ -76,6 +76,12 @@ public sealed class DesktopHostOptions
     /// <summary>Whether scenes made of steps are built over frames behind the loading screen (a replay follows its recording instead).</summary>
     public bool SpreadBuilds { get; init; } = true;
 
+    /// <summary>
+    /// Logs a line with the phases of every frame past the warm-up that took 20 ms or longer; on by default
+    /// when the environment has <c>RAILRIDER_FRAME_TRACE=1</c>.
+    /// </summary>
+    public bool TraceSlowFrames { get; init; } = Environment.GetEnvironmentVariable("RAILRIDER_FRAME_TRACE") == "1";
+
     /// <summary>Called after every frame was drawn, with the runtime.</summary>
     public Action<EngineRuntime>? AfterFrame { get; init; }
 }

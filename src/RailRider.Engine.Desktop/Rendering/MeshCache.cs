@@ -20,6 +20,9 @@ public sealed class MeshCache : IDisposable
 
     public int Count => _meshes.Count;
 
+    /// <summary>Uploads since the cache was made (slow frames are told apart by it).</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>The uploaded form of <paramref name="mesh"/>, uploading it now if needed.</summary>
     public GpuMesh Get(EngineMesh mesh)
     {
@@ -33,6 +36,7 @@ public sealed class MeshCache : IDisposable
             MeshUploader.Unload(gpu);
         }
         gpu = MeshUploader.Upload(mesh);
+        Uploads++;
         gpu.LastUsedFrame = _frame;
         _meshes[mesh.Id] = gpu;
         if (gpu.FlippedTriangles > 0 && !_warnedFlip)

@@ -26,12 +26,16 @@ public sealed unsafe class TextureCache : IDisposable
 
     public int Count => _textures.Count;
 
+    /// <summary>Pictures uploaded or refreshed since the cache was made.</summary>
+    public int Uploads { get; private set; }
+
     public Texture2D Get(Picture picture)
     {
         if (_textures.TryGetValue(picture.Id, out var e))
         {
             if (e.Version != picture.Version)
             {
+                Uploads++;
                 fixed (byte* data = Convert(picture)) Raylib.UpdateTexture(e.Texture, data);
                 e.Version = picture.Version;
             }
@@ -39,6 +43,7 @@ public sealed unsafe class TextureCache : IDisposable
             return e.Texture;
         }
         Texture2D tex;
+        Uploads++;
         fixed (byte* data = Convert(picture))
         {
             var image = new Image

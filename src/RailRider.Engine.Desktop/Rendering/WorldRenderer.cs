@@ -22,6 +22,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
 
     private readonly WorldShader _shader;
+    private readonly WorldShader _plain;
     private readonly MeshCache _meshes;
     private readonly TextureCache _textures;
     private readonly bool _ownsTextures;
@@ -41,6 +42,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private Material? _boundMaterial;
     private int _boundFogMode = -1;
     private uint _boundVao;
+    private WorldShader? _bound;
 
     // This frame's fog end (infinite without fog) and the world's up in eye space, for FogCull.
     private float _fogEnd = float.PositiveInfinity;
@@ -50,6 +52,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     public WorldRenderer(TextureCache? textures = null)
     {
         _shader = new WorldShader();
+        _plain = new WorldShader(textured: false);
         _meshes = new MeshCache();
         _ownsTextures = textures == null;
         _textures = textures ?? new TextureCache();
@@ -66,6 +69,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     public MeshCache Meshes => _meshes;
 
     public TextureCache Textures => _textures;
+
+    /// <summary>Times the draw list was rebuilt (the renderer set changed).</summary>
+    public int Rebuilds { get; private set; }
 
     /// <summary>Counts of the last <see cref="Draw"/>.</summary>
     public RenderStats LastFrame { get; private set; }
@@ -158,6 +164,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private void Rebuild(RenderRegistry registry)
     {
         _builtVersion = registry.RendererSetVersion;
+        Rebuilds++;
         var renderers = registry.Renderers;
         if (_items.Length < renderers.Count)
         {
@@ -305,11 +312,23 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     private void BeginPass(in ViewMatrices view, RenderRegistry registry)
     {
+        // The program without a picture is set up too, and used where it draws the same pixels.
+        if (_plain.IsValid) SetPassUniforms(_plain, view, registry);
+        SetPassUniforms(_shader, view, registry);
+        Rlgl.ActiveTextureSlot(0);
+        _bound = _shader;
+        _boundMaterial = null;
+        _boundFogMode = -1;
+        _boundVao = 0;
+    }
+
+    private void SetPassUniforms(WorldShader shader, in ViewMatrices view, RenderRegistry registry)
+    {
         var s = registry.Settings;
-        Rlgl.EnableShader(_shader.Id);
-        WorldShader.SetMatrix(_shader.View, view.View);
-        WorldShader.SetMatrix(_shader.Projection, view.Projection);
-        WorldShader.SetFloat(_shader.BendFactor, BendFactor);
+        Rlgl.EnableShader(shader.Id);
+        WorldShader.SetMatrix(shader.View, view.View);
+        WorldShader.SetMatrix(shader.Projection, view.Projection);
+        WorldShader.SetFloat(shader.BendFactor, BendFactor);
 
         Vector3 lightDir = DefaultLightDirection;
         var lightColor = new Vector3(0.85f);
@@ -319,17 +338,13 @@ public sealed unsafe class WorldRenderer : IDisposable
             if (f.LengthSquared() > 1e-8f) lightDir = Vector3.Normalize(f);
             lightColor = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         }
-        WorldShader.SetVec3(_shader.LightDir, lightDir);
-        WorldShader.SetVec3(_shader.LightColor, lightColor);
-        WorldShader.SetVec3(_shader.Ambient, new Vector3(s.AmbientColor.R, s.AmbientColor.G, s.AmbientColor.B));
+        WorldShader.SetVec3(shader.LightDir, lightDir);
+        WorldShader.SetVec3(shader.LightColor, lightColor);
+        WorldShader.SetVec3(shader.Ambient, new Vector3(s.AmbientColor.R, s.AmbientColor.G, s.AmbientColor.B));
 
         float range = MathF.Max(s.FogEnd - s.FogStart, 1e-3f);
-        WorldShader.SetVec3(_shader.Fog, new Vector3(s.FogStart, 1f / range, s.FogEnabled ? 1f : 0f));
-        WorldShader.SetVec4(_shader.FogColor, s.FogColor.ToVector4());
-        Rlgl.ActiveTextureSlot(0);
-        _boundMaterial = null;
-        _boundFogMode = -1;
-        _boundVao = 0;
+        WorldShader.SetVec3(shader.Fog, new Vector3(s.FogStart, 1f / range, s.FogEnabled ? 1f : 0f));
+        WorldShader.SetVec4(shader.FogColor, s.FogColor.ToVector4());
     }
 
     private void EndPass()
@@ -339,6 +354,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableShader();
         _boundMaterial = null;
         _boundVao = 0;
+        _bound = null;
     }
 
     private void DrawOpaqueQueues(in ViewMatrices view, ref RenderStats stats)
@@ -406,14 +422,15 @@ public sealed unsafe class WorldRenderer : IDisposable
     private void DrawItem(ref DrawItem it, ref RenderStats stats)
     {
         if (!ReferenceEquals(it.Material, _boundMaterial)) BindMaterial(it.Material);
+        var shader = _bound!;
         int fogMode = it.Renderer.IgnoreFog || it.Queue == RenderQueue.Sky ? 0 : 1;
         if (fogMode != _boundFogMode)
         {
             _boundFogMode = fogMode;
-            WorldShader.SetFloat(_shader.FogScale, fogMode);
+            WorldShader.SetFloat(shader.FogScale, fogMode);
         }
-        Rlgl.SetUniformMatrix(_shader.Model, it.GlModel);
-        Rlgl.SetUniformMatrix(_shader.Normal, it.GlNormal);
+        Rlgl.SetUniformMatrix(shader.Model, it.GlModel);
+        Rlgl.SetUniformMatrix(shader.Normal, it.GlNormal);
         var chunks = it.Gpu.Chunks;
         for (int c = 0; c < chunks.Length; c++)
         {
@@ -433,12 +450,20 @@ public sealed unsafe class WorldRenderer : IDisposable
     private void BindMaterial(Material m)
     {
         _boundMaterial = m;
+        var shader = m.Picture == null && _plain.IsValid ? _plain : _shader;
+        if (!ReferenceEquals(shader, _bound))
+        {
+            Rlgl.EnableShader(shader.Id);
+            _bound = shader;
+            // Each program keeps its own uniforms: the fog switch is sent again to the one now in use.
+            _boundFogMode = -1;
+        }
         bool sky = m.Shader == ShaderKind.Sky;
         var color = m.Color;
         if (sky) color *= m.GetColor(Material.Tint);
-        WorldShader.SetVec4(_shader.Color, color.ToVector4());
-        WorldShader.SetVec4(_shader.QOffset, sky ? Vector4.Zero : m.GetVector(Material.QOffset));
-        WorldShader.SetFloat(_shader.Lit, m.Shader == ShaderKind.BentLit ? 1f : 0f);
+        WorldShader.SetVec4(shader.Color, color.ToVector4());
+        WorldShader.SetVec4(shader.QOffset, sky ? Vector4.Zero : m.GetVector(Material.QOffset));
+        WorldShader.SetFloat(shader.Lit, m.Shader == ShaderKind.BentLit ? 1f : 0f);
         uint tex = m.Picture is { } p ? _textures.Get(p).Id : Rlgl.GetTextureIdDefault();
         Rlgl.EnableTexture(tex);
     }
@@ -450,6 +475,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         _particles.Dispose();
         _meshes.Dispose();
         if (_ownsTextures) _textures.Dispose();
+        _plain.Dispose();
         _shader.Dispose();
     }
 }

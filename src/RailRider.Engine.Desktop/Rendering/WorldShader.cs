@@ -4,10 +4,11 @@ using Raylib_cs;
 namespace RailRider.Engine.Desktop.Rendering;
 
 /// <summary>
-/// The one GLSL 330 program that draws every world material: the bend ("_QOffset" × distance² ahead),
+/// The GLSL 330 program that draws the world's materials: the bend ("_QOffset" × distance² ahead),
 /// a directional light plus ambient (or none, for unlit kinds), vertex colour × material colour ×
-/// picture, and linear fog. Uniform locations are looked up once. Owns the GL program; needs the window's
-/// GL context, and is used on the thread that opened it.
+/// picture, and linear fog; a second one without the picture draws the materials that have none.
+/// Uniform locations are looked up once. Owns the GL program; needs the window's GL context, and is used
+/// on the thread that opened it.
 /// </summary>
 public sealed unsafe class WorldShader : IDisposable
 {
@@ -71,12 +72,31 @@ public sealed unsafe class WorldShader : IDisposable
         }
         """;
 
+    // Without a picture the texture is white, so the product is the vertex colour: the same pixels without a
+    // texture fetch per fragment, which a software rasteriser pays for on every pixel.
+    private const string PlainFragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        in float fragFog;
+
+        uniform vec4 uFogColor;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = vec4(mix(fragColor.rgb, uFogColor.rgb, fragFog), fragColor.a);
+        }
+        """;
+
     private readonly Shader _shader;
     private bool _disposed;
 
-    public WorldShader()
+    /// <param name="textured">False: the program for materials without a picture, which samples none.</param>
+    public WorldShader(bool textured = true)
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Textured = textured;
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, textured ? FragmentSource : PlainFragmentSource);
         IsValid = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
         Model = Loc("uModel");
         Normal = Loc("uNormal");
@@ -98,6 +118,9 @@ public sealed unsafe class WorldShader : IDisposable
     public bool IsValid { get; }
 
     public uint Id => _shader.Id;
+
+    /// <summary>Whether the program multiplies by the material's picture.</summary>
+    public bool Textured { get; }
 
     public int Model { get; }
     public int Normal { get; }
