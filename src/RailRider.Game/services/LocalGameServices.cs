@@ -34,7 +34,7 @@ public sealed class LocalGameServices(EngineRuntime runtime, IReadOnlyList<int>?
             done(false);
             return;
         }
-        var stored = Prefs.Of(runtime).GetString(UnlockedKey, "").Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var stored = Stored();
         if (percent >= 100 && !stored.Contains(achievementId))
         {
             Prefs.Of(runtime).SetString(UnlockedKey, string.Join(',', stored.Append(achievementId)));
@@ -94,25 +94,20 @@ public sealed class LocalGameServices(EngineRuntime runtime, IReadOnlyList<int>?
     /// </summary>
     public IReadOnlyList<string> Unlocked()
     {
-        var prefs = Prefs.Of(runtime);
-        var unlocked = prefs.GetString(UnlockedKey, "").Split(',', StringSplitOptions.RemoveEmptyEntries).ToList();
+        var unlocked = Stored();
         if (achievementLevels == null) return unlocked;
         // Winning the newest challenge unlocks the next, so every one before the newest unlocked is won.
-        int won = prefs.GetInt(GameEnums.challangesCompleted, 1) - 1;
+        int won = Prefs.Of(runtime).GetInt(GameEnums.challangesCompleted, 1) - 1;
         for (int i = 0; i < achievementLevels.Count && i < PlayServicesController.AchievementCount; i++)
         {
             int level = achievementLevels[i];
             string id = PlayServicesController.AchievementIdentifier(i + 1);
             // A level listed twice unlocks only its first position, as a win reported here would.
-            if (level >= 0 && level < won && IndexOf(achievementLevels, level) == i && !unlocked.Contains(id)) unlocked.Add(id);
+            if (level >= 0 && level < won && !achievementLevels.Take(i).Contains(level) && !unlocked.Contains(id)) unlocked.Add(id);
         }
         return unlocked;
     }
 
-    private static int IndexOf(IReadOnlyList<int> list, int value)
-    {
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] == value) return i;
-        return -1;
-    }
+    /// <summary>The identifiers reported unlocked here, in the order they were.</summary>
+    private List<string> Stored() => [.. Prefs.Of(runtime).GetString(UnlockedKey, "").Split(',', StringSplitOptions.RemoveEmptyEntries)];
 }

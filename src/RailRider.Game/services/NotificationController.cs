@@ -298,9 +298,10 @@ public sealed class NotificationController : Component
         {
             Log.Info("notifications delivered=" + due.Count);
             var fresh = new List<PushNotification>(due.Count);
+            var opened = OpenedIds();
             foreach (var notification in due)
             {
-                if (!WasOpened(notification.Id))
+                if (!opened.Contains(notification.Id))
                 {
                     fresh.Add(notification);
                     continue;

@@ -13,17 +13,7 @@ public sealed class GameServicesPagesTests
 {
     private static PlayServicesController Services => PlayServicesController.instance!;
 
-    private static bool RunUntil(StartupSession s, Func<bool> condition, double seconds = 10)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
-        {
-            if (condition()) return true;
-            s.Host.Step();
-            Thread.Sleep(5);
-        }
-        return condition();
-    }
+    private static bool RunUntil(StartupSession s, Func<bool> condition, double seconds = 10) => RealTime.RunUntil(s.Host, condition, seconds, 5);
 
     /// <summary>The first menu visit of a fresh installation asks for the sign-in; signs in as <paramref name="name"/>.</summary>
     private static void SignInOnFirstVisit(StartupSession s, string name)

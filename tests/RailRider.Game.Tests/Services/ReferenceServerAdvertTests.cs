@@ -23,17 +23,7 @@ public sealed class ReferenceServerAdvertTests
     }
 
     /// <summary>Frames of 1/60 s at about that pace until the condition holds; false after <paramref name="seconds"/> of wall time.</summary>
-    private static bool RunUntil(StartupSession s, Func<bool> condition, double seconds = 8)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
-        {
-            if (condition()) return true;
-            s.Host.Step();
-            Thread.Sleep(10);
-        }
-        return condition();
-    }
+    private static bool RunUntil(StartupSession s, Func<bool> condition, double seconds = 8) => RealTime.RunUntil(s.Host, condition, seconds, 10);
 
     [Fact]
     public async Task NetworkTwosFailedVideoLoadIsTriedOnceMoreAndThenLeftUntilTheNextRequest()

@@ -53,15 +53,5 @@ public sealed class ReferenceServerGameServicesTests
         }
     }
 
-    private static bool RunUntil(Engine.Hosting.HeadlessHost host, Func<bool> condition, double seconds = 10)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
-        {
-            if (condition()) return true;
-            host.Step();
-            Thread.Sleep(10);
-        }
-        return condition();
-    }
+    private static bool RunUntil(Engine.Hosting.HeadlessHost host, Func<bool> condition, double seconds = 10) => RealTime.RunUntil(host, condition, seconds, 10);
 }

@@ -35,17 +35,7 @@ public sealed class ReferenceServerPushTests : IAsyncLifetime
         return document.RootElement.Clone();
     }
 
-    private static bool RunUntil(StartupSession s, Func<bool> condition, double seconds = 10)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
-        {
-            if (condition()) return true;
-            s.Host.Step();
-            Thread.Sleep(10);
-        }
-        return condition();
-    }
+    private static bool RunUntil(StartupSession s, Func<bool> condition, double seconds = 10) => RealTime.RunUntil(s.Host, condition, seconds, 10);
 
     private static void End(StartupSession s)
     {

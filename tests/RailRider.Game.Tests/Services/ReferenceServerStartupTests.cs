@@ -25,17 +25,7 @@ public sealed class ReferenceServerStartupTests
     }
 
     /// <summary>Runs frames of 1/60 s at about that pace until the condition holds; false after <paramref name="seconds"/> of wall time.</summary>
-    private static bool RunUntil(StartupSession s, Func<bool> condition, double seconds)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
-        {
-            if (condition()) return true;
-            s.Host.Step();
-            Thread.Sleep(15);
-        }
-        return condition();
-    }
+    private static bool RunUntil(StartupSession s, Func<bool> condition, double seconds) => RealTime.RunUntil(s.Host, condition, seconds, 15);
 
     [Fact]
     public async Task BothDocumentsAndEveryPictureArrive()

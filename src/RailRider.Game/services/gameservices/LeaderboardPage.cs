@@ -41,15 +41,16 @@ public sealed class LeaderboardPage : ListPage<LeaderboardScores>
     {
         if (scores == null)
         {
-            Show(ListState.Failed, "Could not load the leaderboard");
+            SetState(ListState.Failed, "Could not load the leaderboard");
             return;
         }
         if (scores.Top.Count == 0 && scores.Own == null)
         {
-            Show(ListState.Empty, "No runs yet: ride to set the first best distance");
+            SetState(ListState.Empty, "No runs yet: ride to set the first best distance");
             return;
         }
-        Show(ListState.Shown, "");
+        // The rows were cleared when the request went out.
+        SetState(ListState.Shown, "");
         var own = scores.Own;
         int shown = Math.Min(scores.Top.Count, TopRows);
         bool ownInTop = false;
@@ -64,12 +65,6 @@ public sealed class LeaderboardPage : ListPage<LeaderboardScores>
             Put(Rows[TopRows], own, true);
             Gap?.SetActive(true);
         }
-    }
-
-    private void Show(ListState state, string status)
-    {
-        SetState(state, status);
-        ClearList();
     }
 
     private static void Put(LeaderboardRowView view, LeaderboardRow row, bool mine)
