@@ -53,14 +53,18 @@ public static class StartupScene
             p.leaderboardPage = gamePages.Leaderboard;
             p.achievementsPage = gamePages.Achievements;
         });
-        services.CreateChild("WebViewController").AddComponent<WebViewController>(w => w.toast = pages.Toast);
+        services.CreateChild("WebViewController").AddComponent<WebViewController>(w =>
+        {
+            w.toast = pages.Web.Toast;
+            w.pagePanel = pages.Web.Panel;
+        });
         services.CreateChild("XMLReader").AddComponent<XMLReader>();
         services.CreateChild("FullScreenController").AddComponent<FullScreenController>();
         services.CreateChild("CrashReport").AddComponent<CrashReportMarker>();
     }
 
     /// <summary>What the service objects are wired to.</summary>
-    private sealed record Pages(SceneObject Loading, ToastView Toast, ReminderCard Reminder);
+    private sealed record Pages(SceneObject Loading, WebViewPages.Pages Web, ReminderCard Reminder);
 
     /// <summary>The title over the start-up gradient; it goes with the scene.</summary>
     private static void Backdrop(EngineRuntime rt)
@@ -88,8 +92,9 @@ public static class StartupScene
         MenuAd(root);
         // Above the cross-promotion page: a reward pop-up that comes while it shows is not hidden behind it.
         RewardPages.Build(root);
-        var toast = Toast(root);
-        return new Pages(loading, toast, reminder);
+        // The web-view bridge's pages (the notice strip above everything, the page panel) have canvases of their own.
+        var web = WebViewPages.Build(rt);
+        return new Pages(loading, web, reminder);
     }
 
     /// <summary>The kept-alive canvas of the advert overlay (interstitials and rewarded videos).</summary>
@@ -218,7 +223,4 @@ public static class StartupScene
             m.CloseBtn = close;
         });
     }
-
-    // The web-view bridge's pages (the notice strip above everything, the page panel) have canvases of their own.
-    private static ToastView Toast(SceneObject canvas) => WebViewPages.Build(canvas.Runtime!).Toast;
 }

@@ -42,8 +42,6 @@ public sealed class WebViewController : Component
     protected override void OnCreated()
     {
         instance = this;
-        // Built beside the notice strip, so the start-up scene wires one reference.
-        pagePanel ??= Runtime?.FindFirst<WebPagePanel>(includeInactive: true);
         if (pagePanel != null)
         {
             pagePanel.OpenBtn?.AddListener(OpenShownPage);

@@ -39,11 +39,8 @@ public sealed class SharePage : PopUpPage
     public void ShareClick()
     {
         Prefs.Of(Runtime).SetString(AdManager.IsFBSharedKey, "true");
-        if (AdManager.instance is { } ads)
-        {
-            ads.FacebookShare(0);
-            if (ads.ShareCoins > 0) ads.AddCoinsWithDelay(AdManager.RewardDelay, ads.ShareCoins, AdManager.RewardDescType.Sharing);
-        }
+        // The share credits its coins after the reward delay itself.
+        if (AdManager.instance is { } ads) ads.FacebookShare(ads.ShareCoins);
         Close();
     }
 
