@@ -96,7 +96,8 @@ public sealed class FramePhases
         var parts = new List<string>(Names.Length);
         for (int i = 0; i < Names.Length; i++) parts.Add(Names[i] + " " + Milliseconds((Phase)i).ToString("0.0", inv));
         string extra = "";
-        if (Collected >= 0) extra += "; gen" + Collected + " collection";
+        int collected = Collected;
+        if (collected >= 0) extra += "; gen" + collected + " collection";
         if (MeshUploads > 0) extra += "; " + MeshUploads + " meshes uploaded";
         if (PictureUploads > 0) extra += "; " + PictureUploads + " pictures uploaded";
         if (DrawListRebuilt) extra += "; draw list rebuilt";

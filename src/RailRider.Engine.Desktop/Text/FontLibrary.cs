@@ -55,7 +55,7 @@ public sealed unsafe class FontLibrary : IDisposable, IGlyphSet
             FontPreparation.Free(p.Bold);
             preparation.Dispose();
             _regularFont = _boldFont = Raylib.GetFontDefault();
-            _drawable = [.. Enumerable.Range(32, 95)];
+            _drawable = [.. Enumerable.Range(0, 0x80).Where(IsFirstGlyph)];
             Log.Error("Fonts not found or unreadable in " + Folder + " (" + RegularFile + ", " + BoldFile + "); using Raylib's built-in font");
         }
         Regular = new FontFace(_regularFont);

@@ -34,7 +34,9 @@ public sealed unsafe class FontPreparation : IDisposable
         var coverage = Task.Run(() => File.Exists(regular) && File.Exists(bold) ? Coverage(regular, bold) : []);
         _first = coverage.ContinueWith(c => Both(regular, bold, c.Result, c.Result.Where(FontLibrary.IsFirstGlyph).ToArray(), start), TaskScheduler.Default);
         // Only once the first glyphs are made: the first frame waits for those, the whole set is wanted a frame later.
-        _whole = Task.WhenAll(_first, _wholeAsked.Task).ContinueWith(_ => Both(regular, bold, coverage.Result, coverage.Result, start), TaskScheduler.Default);
+        _whole = Task.WhenAll(_first, _wholeAsked.Task).ContinueWith(
+            _ => _wholeAsked.Task.IsCanceled ? new Prepared(coverage.Result, null, null, 0) : Both(regular, bold, coverage.Result, coverage.Result, start),
+            TaskScheduler.Default);
     }
 
     /// <summary>Lets the whole set's rasterisation begin (once the first glyphs are made). Any thread.</summary>
@@ -161,7 +163,10 @@ public sealed unsafe class FontPreparation : IDisposable
     public void Dispose()
     {
         if (!_firstTaken) FreeAll(TakeFirst());
-        if (!_wholeTaken) FreeAll(TakeWhole());
+        if (_wholeTaken) return;
+        // A whole set never asked for is not made only to be freed (a window that failed to open, a quick quit).
+        _wholeAsked.TrySetCanceled();
+        FreeAll(TakeWhole());
     }
 
     private static void FreeAll(Prepared p)

@@ -90,7 +90,7 @@ public sealed class InputRecorder
         if (_ended) return _out.ToArray();
         var copy = new VarintWriter(_out.Length + 16);
         copy.BytesRaw(_out.Written);
-        copy.UInt(((ulong)(Frames - _lastItemFrame) << 3) | (ulong)RecordedItem.End);
+        copy.UInt(HeaderValue(RecordedItem.End, Frames - _lastItemFrame));
         return copy.ToArray();
     }
 
@@ -108,7 +108,9 @@ public sealed class InputRecorder
 
     private void Header(RecordedItem item, int frame)
     {
-        _out.UInt(((ulong)(frame - _lastItemFrame) << 3) | (ulong)item);
+        _out.UInt(HeaderValue(item, frame - _lastItemFrame));
         _lastItemFrame = frame;
     }
+
+    private static ulong HeaderValue(RecordedItem item, int framesSinceLast) => ((ulong)framesSinceLast << 3) | (ulong)item;
 }

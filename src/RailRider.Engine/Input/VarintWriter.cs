@@ -66,9 +66,7 @@ public sealed class VarintWriter
     public void Bytes(ReadOnlySpan<byte> bytes)
     {
         UInt((ulong)bytes.Length);
-        Room(bytes.Length);
-        bytes.CopyTo(_bytes.AsSpan(Length));
-        Length += bytes.Length;
+        BytesRaw(bytes);
     }
 
     /// <summary>Bytes as they are, without a length.</summary>

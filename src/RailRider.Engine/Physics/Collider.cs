@@ -21,7 +21,6 @@ public abstract class Collider : Component
     internal int Id;
     internal bool InWorld;
     internal bool Attached;
-    internal int RegistryIndex = -1;
     internal int Layer;
     internal Rigidbody? Body;
     internal Rigidbody? EventBody;
@@ -89,7 +88,6 @@ public abstract class Collider : Component
         Id = 0;
         InWorld = false;
         Attached = false;
-        RegistryIndex = -1;
         Body = null;
         EventBody = null;
         Shape = null;

@@ -19,8 +19,7 @@ public sealed partial class PhysicsWorld
     // Sized for a busy world up front: every moving collider passes through it between two syncs, and a
     // recycled track set shown again or a train's colliders handed to a new body must not grow it mid-run.
     private readonly List<Collider> _dirty = new(2048);
-    private ColliderSlot[] _slots = new ColliderSlot[64];
-    private int _slotCount;
+    private int _colliderCount;
     private readonly List<Rigidbody> _bodies = new();
     private readonly Dictionary<ulong, Collider> _byShapeId = new(2048);
     // Room for the colliders under one body (a long train): adopting them must not grow the list mid-run.
@@ -55,7 +54,7 @@ public sealed partial class PhysicsWorld
     public int BodyCount => _bodies.Count;
 
     /// <summary>Colliders in the world (shown and enabled).</summary>
-    public int ColliderCount => _slotCount;
+    public int ColliderCount => _colliderCount;
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int TriggerPairCount => _triggersNow.Count;
@@ -96,9 +95,7 @@ public sealed partial class PhysicsWorld
         if (c.Id == 0) c.Id = ++_lastColliderId;
         c.InWorld = true;
         c.Layer = c.Object.Layer;
-        if (_slotCount == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
-        c.RegistryIndex = _slotCount;
-        _slots[_slotCount++] = new ColliderSlot { Collider = c };
+        _colliderCount++;
         c.Transform.AddCollider(c);
         c.LayerHandler ??= () => MarkDirty(c);
         c.Object.LayerChanged += c.LayerHandler;
@@ -113,12 +110,7 @@ public sealed partial class PhysicsWorld
         Detach(c);
         c.Object.LayerChanged -= c.LayerHandler;
         c.Transform.RemoveCollider(c);
-        int last = --_slotCount;
-        var moved = _slots[last];
-        _slots[c.RegistryIndex] = moved;
-        moved.Collider.RegistryIndex = c.RegistryIndex;
-        _slots[last] = default;
-        c.RegistryIndex = -1;
+        _colliderCount--;
         c.InWorld = false;
     }
 

@@ -50,6 +50,15 @@ public class FontPreparationTests
     }
 
     [Fact]
+    public void DisposingBeforeTheWholeSetWasAskedForDoesNotMakeIt()
+    {
+        var preparation = new FontPreparation(wholeWhenAsked: true);
+        preparation.Dispose();
+        Assert.True(preparation.WholeReady);
+        Assert.Null(preparation.TakeWhole().Regular);
+    }
+
+    [Fact]
     public void TheAtlasesAreCutBelowTheGlyphsAndKeepEveryGlyph()
     {
         using var preparation = new FontPreparation();
