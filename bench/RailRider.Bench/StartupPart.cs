@@ -33,18 +33,15 @@ internal static class StartupPart
         {
             // A first start fills the picture cache and remembers the GL renderer (which picks the multisampling).
             var cold = Game(dir);
-            double bestGame = double.MaxValue, bestBare = double.MaxValue;
             var games = new List<double>();
             var bares = new List<double>();
             for (int round = 0; round < rounds; round++)
             {
                 var g = Game(dir);
-                double b = Bare(g.Samples);
                 games.Add(g.FirstFrame);
-                bares.Add(b);
-                bestGame = Math.Min(bestGame, g.FirstFrame);
-                bestBare = Math.Min(bestBare, b);
+                bares.Add(Bare(g.Samples));
             }
+            double bestGame = games.Min(), bestBare = bares.Min();
             Console.WriteLine(string.Format(inv,
                 "startup at {0}x{1}, first frame on screen after the program started, best of {2} interleaved:\n" +
                 "  game {3:0} ms (rounds: {4}), bare window {5:0} ms (rounds: {6})\n" +

@@ -18,6 +18,7 @@ internal sealed class ReplaySession : IRecordedEventSink
     public const string Matches = "Replay ended: state matches";
     public const string DiffersAt = "Replay ended: state differs at frame ";
     private readonly InputPlayback _playback;
+    private string? _verdict;
 
     public ReplaySession(Recording recording, GameLaunch launch, IHostServices? host = null, IAudioDevice? audio = null)
     {
@@ -78,12 +79,13 @@ internal sealed class ReplaySession : IRecordedEventSink
         Runtime.Tick(frameTime, idle);
     }
 
-    /// <summary>The end's verdict line, once every frame was played: the final hash is compared too.</summary>
+    /// <summary>The end's verdict line, once every frame was played: the final hash is compared too. Taken once, so frames lingered after it leave it be.</summary>
     public string Verdict()
     {
+        if (_verdict != null) return _verdict;
         // A recording without an end state ended in a crash: a replay that gets past it went another way.
         if (FirstDifference < 0 && (Recording.FinalHash is not { } h || RunStateHash.Of(Runtime) != h)) FirstDifference = _playback.Frame;
-        return FirstDifference < 0 ? Matches : DiffersAt + FirstDifference;
+        return _verdict = FirstDifference < 0 ? Matches : DiffersAt + FirstDifference;
     }
 
     public void Apply(int kind, int value)

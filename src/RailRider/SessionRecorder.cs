@@ -52,8 +52,6 @@ internal sealed class SessionRecorder
 
     public int Frames => _input.Frames;
 
-    public IReadOnlyList<RunMark> Runs => _runs;
-
     /// <summary>The runs that reached a result page, with the recording up to each one's end (newest last).</summary>
     public List<(RunMark Run, Recording Recording)> Finished { get; } = new();
 

@@ -23,14 +23,17 @@ internal static class WindowRun
         {
             int exit = RunGame(current, out var watch);
             if (watch == null) return exit;
-            ReplayWindow.Play(current, watch.Value.Recording, watch.Value.FromFrame, watch.Value.Title, standalone: false, watch.Value.Fullscreen);
+            ReplayWindow.Play(current, watch.Recording, watch.FromFrame, watch.Title, standalone: false, watch.Fullscreen);
             // Back to the menu on a fresh runtime: what the ride earned is in the settings already. --record
             // holds the start before the replay; the game after it must not write over that.
             current = current with { Scene = GameScenes.Menu, Seed = Environment.TickCount, Options = current.Options with { Mode = null, Autoplay = false, Record = null } };
         }
     }
 
-    private static int RunGame(GameLaunch launch, out (Recording Recording, int FromFrame, string Title, bool Fullscreen)? watch)
+    /// <summary>A replay the player chose to watch: the game's window closes, and it plays from the run's first frame.</summary>
+    private sealed record WatchChoice(Recording Recording, int FromFrame, string Title, bool Fullscreen);
+
+    private static int RunGame(GameLaunch launch, out WatchChoice? watch)
     {
         var o = launch.Options;
         using var fonts = new FontPreparation(wholeWhenAsked: true);
@@ -41,7 +44,7 @@ internal static class WindowRun
         PlatformServices? services = null;
         SessionRecorder? recorder = null;
         AutoPilot? pilot = null;
-        (Recording, int, string, bool)? asked = null;
+        WatchChoice? asked = null;
         var host = new DesktopHost(settings, () =>
         {
             // Sound starts here too, off the window thread.
@@ -91,7 +94,7 @@ internal static class WindowRun
     }
 
     /// <summary>The result pages' Watch replay and the menu's best runs: the choice ends this window's game, and the replay follows.</summary>
-    private static void InstallReplayDesk(EngineRuntime runtime, SessionRecorder recorder, string replays, Action<(Recording, int, string, bool)> watch)
+    private static void InstallReplayDesk(EngineRuntime runtime, SessionRecorder recorder, string replays, Action<WatchChoice> watch)
     {
         // A player in full screen watches in full screen too.
         bool Fullscreen() => runtime.Host is DesktopHostServices { IsFullscreen: true };
@@ -102,7 +105,7 @@ internal static class WindowRun
             {
                 if (recorder.Finished.Count == 0) return;
                 var (run, recording) = recorder.Finished[^1];
-                watch((recording, run.StartFrame, ReplayDesk.ModeName(run.Mode) + " - " + run.Distance + " m", Fullscreen()));
+                watch(new WatchChoice(recording, run.StartFrame, ReplayDesk.ModeName(run.Mode) + " - " + run.Distance + " m", Fullscreen()));
                 runtime.Host.Quit();
             },
             BestRuns = () => BestRuns(replays),
@@ -112,7 +115,7 @@ internal static class WindowRun
                 {
                     var recording = RecordingFile.Load(ReplayFolder.BestPath(replays, mode));
                     var run = recording.Runs[^1];
-                    watch((recording, run.StartFrame, "BEST " + ReplayDesk.ModeName(mode) + " - " + run.Distance + " m", Fullscreen()));
+                    watch(new WatchChoice(recording, run.StartFrame, "BEST " + ReplayDesk.ModeName(mode) + " - " + run.Distance + " m", Fullscreen()));
                     runtime.Host.Quit();
                 }
                 catch (Exception e) when (e is RecordingRefusedException or ArgumentOutOfRangeException)

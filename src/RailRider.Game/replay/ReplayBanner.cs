@@ -65,11 +65,6 @@ public sealed class ReplayBanner : Component
         if (status != null) status.Content = verdict.Replace("Replay ended: ", "Replay over: ", StringComparison.Ordinal);
     }
 
-    public void SetTitle(string text)
-    {
-        if (title != null) title.Content = text;
-    }
-
     public static string SpeedText(int speed) => "x" + speed.ToString(CultureInfo.InvariantCulture);
 
     private void Refresh()
