@@ -47,6 +47,12 @@ internal sealed class SessionRecorder
     /// <summary>The recorder of the start under way, for the crash report.</summary>
     public static SessionRecorder? Current { get; private set; }
 
+    /// <summary>The start ended normally: a crash after it (in a replay that follows) is not this start's to reproduce.</summary>
+    public void Retire()
+    {
+        if (Current == this) Current = null;
+    }
+
     /// <summary>Where finished runs are kept (the data folder's replays), or null to keep none.</summary>
     public string? ReplaysFolder { get; init; }
 

@@ -87,6 +87,7 @@ internal static class WindowRun
         finally { services?.Dispose(); }
         recorder?.WaitForSaves();
         if (o.Record != null) recorder?.WriteTo(o.Record);
+        recorder?.Retire();
         // The display went away after the check at start, or the window could not be made.
         if (exit == DesktopHost.ExitNoWindow) Console.Error.WriteLine(Program.NoDisplayMessage);
         watch = asked;
