@@ -14,7 +14,6 @@ public sealed class PngPictureDecoder : IPictureDecoder
 {
     private const int ColorTypeRgb = 2;
     private const int ColorTypeRgba = 6;
-    private static readonly uint[] CrcTable = BuildCrcTable();
 
     public int MaxPixels { get; init; } = PictureHeader.DefaultMaxPixels;
 
@@ -36,7 +35,7 @@ public sealed class PngPictureDecoder : IPictureDecoder
             var type = data.Slice(at + 4, 4);
             var body = data.Slice(at + 8, (int)length);
             uint crc = BinaryPrimitives.ReadUInt32BigEndian(data.Slice(at + 8 + (int)length, 4));
-            if (Crc(data.Slice(at + 4, 4 + (int)length)) != crc) return PictureDecodeResult.Refused("a PNG chunk is damaged");
+            if (Crc32.Of(data.Slice(at + 4, 4 + (int)length)) != crc) return PictureDecodeResult.Refused("a PNG chunk is damaged");
             at += 12 + (int)length;
 
             if (first)
@@ -144,24 +143,5 @@ public sealed class PngPictureDecoder : IPictureDecoder
         int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
         if (pa <= pb && pa <= pc) return a;
         return pb <= pc ? b : c;
-    }
-
-    private static uint Crc(ReadOnlySpan<byte> bytes)
-    {
-        uint c = 0xFFFFFFFF;
-        foreach (byte b in bytes) c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
-        return c ^ 0xFFFFFFFF;
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
     }
 }

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using RailRider.Engine.Input;
+using RailRider.Engine.Platform;
 
 namespace RailRider.Game.Replay;
 
